@@ -1,0 +1,44 @@
+namespace BrightOrchard.Desktop.Art;
+
+/// <summary>Deterministic shelf packing: tallest first, left to right, a new shelf when the row is full.</summary>
+internal static class AtlasPacker
+{
+    public const int Padding = 2;
+
+    /// <summary>Places the rectangles; returns their top-left corners (in input order) and the atlas size.</summary>
+    public static (int X, int Y)[] Pack(IReadOnlyList<(string Name, int Width, int Height)> items, int maxWidth, out int width, out int height)
+    {
+        var order = Enumerable.Range(0, items.Count)
+            .OrderByDescending(i => items[i].Height)
+            .ThenByDescending(i => items[i].Width)
+            .ThenBy(i => items[i].Name, StringComparer.Ordinal)
+            .ToArray();
+
+        var places = new (int X, int Y)[items.Count];
+        int x = Padding, y = Padding, shelfHeight = 0, usedWidth = 0;
+        foreach (int i in order)
+        {
+            var (_, w, h) = items[i];
+            if (w + 2 * Padding > maxWidth)
+            {
+                throw new ArgumentException($"picture {items[i].Name} is wider than the atlas");
+            }
+
+            if (x + w + Padding > maxWidth)
+            {
+                x = Padding;
+                y += shelfHeight + Padding;
+                shelfHeight = 0;
+            }
+
+            places[i] = (x, y);
+            x += w + Padding;
+            shelfHeight = Math.Max(shelfHeight, h);
+            usedWidth = Math.Max(usedWidth, x);
+        }
+
+        width = usedWidth;
+        height = y + shelfHeight + Padding;
+        return places;
+    }
+}

@@ -1,0 +1,3 @@
+namespace BrightOrchard.Engine;
+
+public enum LogLevel { Info, Warning, Error }

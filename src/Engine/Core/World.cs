@@ -1,0 +1,383 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace BrightOrchard.Engine;
+
+/// <summary>
+/// One game world: its objects, clock, routines, tweens, scenes, resources, settings, random source,
+/// input and log. One world at a time per process; starting a new one resets the class-wide
+/// instance fields of the game (through <see cref="NewWorldStarted"/>).
+/// One frame (<see cref="Tick"/>) runs, in order: fixed steps, starts, updates, routines waiting for
+/// the next frame or for time, tweens, late updates, drawing, end-of-frame routines, deferred
+/// removals, then a requested scene load.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    /// <summary>Raised whenever a new world becomes current; static instance fields reset themselves here.</summary>
+    public static event Action<World>? NewWorldStarted;
+
+    /// <summary>The world of this process; every new GameObject joins it.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No game world has been started.");
+
+    public static bool HasCurrent => _current != null;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<(GameObject go, float at)> _delayedDestroy = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
+    private static readonly ConcurrentDictionary<Type, bool> UpdateHooks = new();
+    private int _nextOrder;
+    private bool _iterating;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        this.options = options;
+        time = new GameTime();
+        random = new RandomSource(options.seed);
+        log = new DebugLog(options.logSink);
+        routines = new RoutineScheduler(this);
+        tweens = new TweenManager(this);
+        scenes = new SceneManager(this);
+        resources = new ResourceCatalog(this, options.resourceRoots);
+        dataFolder = options.dataFolder ?? PersistentDataFolder.Resolve(null, options.applicationName);
+        settings = new StoredSettings(Path.Combine(dataFolder, "settings.json"), log);
+        input = new PointerInput();
+        screen = new ScreenInfo(options.screenWidth, options.screenHeight);
+        audio = new AudioSystem(options.audioBackend ?? new SilentAudioBackend());
+        http = new HttpService(this);
+        particles = new ParticlePool(this);
+        ui = new UIEventSystem(this);
+        _current = this;
+        NewWorldStarted?.Invoke(this);
+    }
+
+    public WorldOptions options { get; }
+    public GameTime time { get; }
+    public RandomSource random { get; }
+    public DebugLog log { get; }
+    public RoutineScheduler routines { get; }
+    public TweenManager tweens { get; }
+    public SceneManager scenes { get; }
+    public ResourceCatalog resources { get; }
+    public StoredSettings settings { get; }
+    public PointerInput input { get; }
+    public ScreenInfo screen { get; }
+    public AudioSystem audio { get; }
+    public HttpService http { get; }
+    public ParticlePool particles { get; }
+    public UIEventSystem ui { get; }
+
+    /// <summary>The persistent data folder of this world (settings, progress and logs live here).</summary>
+    public string dataFolder { get; }
+
+    /// <summary>Sorting layers from back to front; unknown names sort as "Default".</summary>
+    public List<string> sortingLayers { get; } = new() { "Default" };
+
+    /// <summary>Camera used for screen-to-world conversions of the pointer.</summary>
+    public Camera? mainCamera { get; set; }
+
+    /// <summary>Called by <see cref="Tick"/> between late updates and end-of-frame routines.</summary>
+    public Action? drawHandler { get; set; }
+
+    /// <summary>Raised when the application quits (after components got OnApplicationQuit).</summary>
+    public event Action? Quitting;
+
+    public IReadOnlyList<GameObject> objects => _objects;
+
+    public int SortingLayerIndex(string name)
+    {
+        var i = sortingLayers.IndexOf(name);
+        return i < 0 ? Math.Max(0, sortingLayers.IndexOf("Default")) : i;
+    }
+
+    /// <summary>Queues an action for the next frame's update phase; safe from any thread.</summary>
+    public void Post(Action action) => _mainThreadQueue.Enqueue(action);
+
+    internal void Register(GameObject go)
+    {
+        go._order = _nextOrder++;
+        _objects.Add(go);
+    }
+
+    internal void ComponentAdded(Component c) => _components.Add(c);
+
+    internal void Activate(Component c)
+    {
+        if (c._destroyed) return;
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            c.Awake();
+            if (c._destroyed || !c.gameObject.activeInHierarchy) return;
+        }
+        if (c.enabled && !c._enabledCalled)
+        {
+            c._enabledCalled = true;
+            c.OnEnable();
+            if (!c._started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        }
+    }
+
+    internal void Deactivate(Component c)
+    {
+        if (!c._enabledCalled) return;
+        c._enabledCalled = false;
+        c.OnDisable();
+    }
+
+    /// <summary>Marks an object (and its children) for removal at the end of this frame, or after a delay of scaled seconds.</summary>
+    public void Destroy(GameObject? go, float delay = 0f)
+    {
+        if (go == null || !go.exists) return;
+        if (delay > 0)
+        {
+            _delayedDestroy.Add((go, time.time + delay));
+            return;
+        }
+        if (go.destroying) return;
+        go.destroying = true;
+        _destroyQueue.Add(go);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c == null || c._destroyed) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    private readonly List<Component> _componentDestroyQueue = new();
+
+    /// <summary>Removes an object at once (its children too). Prefer <see cref="Destroy(GameObject?, float)"/>.</summary>
+    public void DestroyImmediate(GameObject go) => RemoveNow(go);
+
+    /// <summary>Keeps a root object (and its children) across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform;
+        while (root.parent != null) root = root.parent;
+        root.gameObject.persistent = true;
+    }
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+            if (go.exists && go.activeInHierarchy && go.name == name) return go;
+        return null;
+    }
+
+    /// <summary>The first active, enabled component of this type, or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (!c._destroyed && c is T t && (includeInactive || c.isActiveAndEnabled)) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (!c._destroyed && c is T t && (includeInactive || c.isActiveAndEnabled)) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        if (!float.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0) realDeltaSeconds = 0;
+        var t = time;
+        t.frameCount++;
+        t.unscaledDeltaTime = realDeltaSeconds;
+        t.unscaledTime += realDeltaSeconds;
+        t.deltaTime = Math.Min(realDeltaSeconds, t.maximumDeltaTime) * t.timeScale;
+        var startOfFrame = t.time;
+        t._fixedAccumulator += t.deltaTime;
+
+        // Fixed steps run on their own clock, catching up with the scaled time of this frame.
+        while (t._fixedAccumulator >= t.fixedDeltaTime - 1e-6f)
+        {
+            t._fixedAccumulator -= t.fixedDeltaTime;
+            t.fixedTime += t.fixedDeltaTime;
+            ForEachUpdatable(c => c.FixedUpdate());
+            routines.ResumeFixed();
+        }
+        t.time = startOfFrame + t.deltaTime;
+
+        input.BeginFrame();
+        DrainMainThreadQueue();
+        RunPendingStarts();
+        ui.Process();
+        ForEachUpdatable(c => c.Update());
+        routines.ResumeFrame();
+        tweens.Advance();
+        particles.Advance(t.deltaTime);
+        ForEachUpdatable(c => c.LateUpdate());
+        drawHandler?.Invoke();
+        routines.ResumeEndOfFrame();
+        ProcessDestroys();
+        scenes.ApplyPendingLoad();
+    }
+
+    private void DrainMainThreadQueue()
+    {
+        while (_mainThreadQueue.TryDequeue(out var a))
+        {
+            try { a(); }
+            catch (Exception e) { log.LogException(e); }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Components enabled during a start are started in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c._started || c._destroyed || !c.isActiveAndEnabled) continue;
+            c._started = true;
+            try { c.Start(); }
+            catch (Exception e) { log.LogException(e); }
+        }
+        _pendingStart.RemoveAll(c => c._started || c._destroyed);
+    }
+
+    private void ForEachUpdatable(Action<Component> call)
+    {
+        var count = _components.Count;
+        _iterating = true;
+        try
+        {
+            for (var i = 0; i < count && i < _components.Count; i++)
+            {
+                var c = _components[i];
+                if (!c._started || c._destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+                if (!WantsUpdates(c)) continue;
+                try { call(c); }
+                catch (Exception e) { log.LogException(e); }
+            }
+        }
+        finally { _iterating = false; }
+    }
+
+    private static bool WantsUpdates(Component c) => UpdateHooks.GetOrAdd(c.GetType(), static type =>
+    {
+        foreach (var n in new[] { "Update", "LateUpdate", "FixedUpdate" })
+        {
+            var m = type.GetMethod(n, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            if (m != null && m.DeclaringType != typeof(Component)) return true;
+        }
+        return false;
+    });
+
+    private void ProcessDestroys()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (go, at) = _delayedDestroy[i];
+                if (time.time + 1e-6f >= at)
+                {
+                    _delayedDestroy.RemoveAt(i);
+                    Destroy(go);
+                }
+            }
+        }
+        while (_componentDestroyQueue.Count > 0)
+        {
+            var batch = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in batch) RemoveComponentNow(c);
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in batch) RemoveNow(go);
+        }
+        if (_removedSinceCompact > 256) Compact();
+    }
+
+    private int _removedSinceCompact;
+
+    private void RemoveComponentNow(Component c)
+    {
+        if (c._destroyed) return;
+        if (c._enabledCalled) { c._enabledCalled = false; SafeCall(c.OnDisable); }
+        c._destroyed = true;
+        routines.StopAll(c);
+        if (c._awoken) SafeCall(c.OnDestroy);
+        c.gameObject.RemoveComponentEntry(c);
+        _removedSinceCompact++;
+    }
+
+    private void RemoveNow(GameObject go)
+    {
+        if (!go.exists) return;
+        foreach (var child in go.transform.children.ToArray()) RemoveNow(child.gameObject);
+        var wasActive = go.activeInHierarchy;
+        routines.StopAllOn(go);
+        tweens.StopAll(go);
+        foreach (var c in go.components.ToArray())
+        {
+            if (wasActive && c._enabledCalled) { c._enabledCalled = false; SafeCall(c.OnDisable); }
+            c._destroyed = true;
+            routines.StopAll(c);
+            if (c._awoken) SafeCall(c.OnDestroy);
+        }
+        go.exists = false;
+        go.destroying = true;
+        go.transform.DetachFromParent();
+        _removedSinceCompact++;
+    }
+
+    private void SafeCall(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { log.LogException(e); }
+    }
+
+    private void Compact()
+    {
+        if (_iterating) return;
+        _objects.RemoveAll(o => !o.exists);
+        _components.RemoveAll(c => c._destroyed);
+        _removedSinceCompact = 0;
+    }
+
+    /// <summary>Removes every non-persistent object; used by scene loads.</summary>
+    internal void ClearScene()
+    {
+        foreach (var go in _objects.ToArray())
+            if (go.exists && go.transform.parent == null && !go.persistent) RemoveNow(go);
+        _delayedDestroy.RemoveAll(d => !d.go.exists);
+        Compact();
+    }
+
+    /// <summary>Sends the pause event to every live component.</summary>
+    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+
+    /// <summary>Sends the focus event to every live component.</summary>
+    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+
+    /// <summary>Sends the quit event to every live component, then saves stored settings.</summary>
+    public void SendApplicationQuit()
+    {
+        Broadcast(c => c.OnApplicationQuit());
+        Quitting?.Invoke();
+        settings.Save();
+    }
+
+    private void Broadcast(Action<Component> call)
+    {
+        foreach (var c in _components.ToArray())
+            if (!c._destroyed && c._awoken && c.gameObject.activeInHierarchy) SafeCall(() => call(c));
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+
+namespace BrightOrchard.Engine;
+
+/// <summary>Makes and advances tweens; each tween belongs to a scene object and stops when it goes.</summary>
+public sealed class TweenManager
+{
+    private readonly World _world;
+    private readonly List<Tween> _active = new();
+
+    internal TweenManager(World world) => _world = world;
+
+    public int count => _active.Count;
+
+    /// <summary>Moves the object's world position to <paramref name="position"/>.</summary>
+    public Tween MoveTo(GameObject go, Vector3 position, float seconds, Ease ease = Ease.linear) =>
+        Add(new Tween(go, TweenKind.Move, seconds) { _to = Checked(position) }.SetEase(ease));
+
+    /// <summary>Moves the object's local position to <paramref name="localPosition"/>.</summary>
+    public Tween MoveToLocal(GameObject go, Vector3 localPosition, float seconds, Ease ease = Ease.linear) =>
+        Add(new Tween(go, TweenKind.MoveLocal, seconds) { _to = Checked(localPosition) }.SetEase(ease));
+
+    /// <summary>
+    /// Moves the object along world points at even speed. With <paramref name="moveToPath"/> the path
+    /// starts from where the object is; without it the object starts at the first point.
+    /// </summary>
+    public Tween MovePath(GameObject go, IReadOnlyList<Vector3> points, float seconds, bool moveToPath = true, Ease ease = Ease.linear)
+    {
+        if (points.Count == 0) throw new ArgumentException("A path needs at least one point.", nameof(points));
+        foreach (var p in points) Checked(p);
+        return Add(new Tween(go, TweenKind.MovePath, seconds) { _path = new List<Vector3>(points), _moveToPath = moveToPath }.SetEase(ease));
+    }
+
+    public Tween ScaleTo(GameObject go, Vector3 scale, float seconds, Ease ease = Ease.linear) =>
+        Add(new Tween(go, TweenKind.Scale, seconds) { _to = Checked(scale) }.SetEase(ease));
+
+    /// <summary>Rotates local Euler angles (degrees) to <paramref name="eulerDegrees"/>.</summary>
+    public Tween RotateTo(GameObject go, Vector3 eulerDegrees, float seconds, Ease ease = Ease.linear) =>
+        Add(new Tween(go, TweenKind.Rotate, seconds) { _to = Checked(eulerDegrees), _relative = false }.SetEase(ease));
+
+    /// <summary>Rotates by <paramref name="degrees"/> from wherever the object is when the tween starts.</summary>
+    public Tween RotateBy(GameObject go, Vector3 degrees, float seconds, Ease ease = Ease.linear) =>
+        Add(new Tween(go, TweenKind.Rotate, seconds) { _to = Checked(degrees), _relative = true }.SetEase(ease));
+
+    /// <summary>Shakes the rotation by up to <paramref name="amountDegrees"/>, dying out, and restores it.</summary>
+    public Tween ShakeRotation(GameObject go, Vector3 amountDegrees, float seconds) =>
+        Add(new Tween(go, TweenKind.ShakeRotation, seconds) { _to = Checked(amountDegrees) });
+
+    /// <summary>Punches the scale by <paramref name="amount"/> with a damped wobble back to the start scale.</summary>
+    public Tween PunchScale(GameObject go, Vector3 amount, float seconds) =>
+        Add(new Tween(go, TweenKind.PunchScale, seconds) { _to = Checked(amount) });
+
+    /// <summary>Punches the local position by <paramref name="amount"/> and wobbles back.</summary>
+    public Tween PunchPosition(GameObject go, Vector3 amount, float seconds) =>
+        Add(new Tween(go, TweenKind.PunchPosition, seconds) { _to = Checked(amount) });
+
+    /// <summary>Animates a number from <paramref name="from"/> to <paramref name="to"/>, reported through <paramref name="onUpdate"/>.</summary>
+    public Tween ValueTo(GameObject owner, float from, float to, float seconds, Action<float> onUpdate, Ease ease = Ease.linear)
+    {
+        if (!float.IsFinite(from) || !float.IsFinite(to)) throw new ArgumentOutOfRangeException(nameof(to), "Tween values must be finite.");
+        return Add(new Tween(owner, TweenKind.Value, seconds) { _fromValue = from, _toValue = to }.OnUpdate(onUpdate).SetEase(ease));
+    }
+
+    /// <summary>Stops the object's tweens with this name (all of them when null); with <paramref name="complete"/> they jump to their end first.</summary>
+    public void Stop(GameObject go, string? tweenName = null, bool complete = false)
+    {
+        foreach (var t in _active.ToArray())
+        {
+            if (t.target != go || t.isDone || (tweenName != null && t.name != tweenName)) continue;
+            if (complete) { if (!t.isStarted) Begin(t); Apply(t, 1f); }
+            t.isDone = true;
+        }
+        _active.RemoveAll(t => t.isDone);
+    }
+
+    /// <summary>Stops every tween with this name, on any object.</summary>
+    public void StopByName(string tweenName)
+    {
+        foreach (var t in _active) if (t.name == tweenName) t.isDone = true;
+        _active.RemoveAll(t => t.isDone);
+    }
+
+    internal void StopAll(GameObject go)
+    {
+        for (var i = _active.Count - 1; i >= 0; i--)
+            if (_active[i].target == go) { _active[i].isDone = true; _active.RemoveAt(i); }
+    }
+
+    /// <summary>Number of running tweens on an object (optionally of one name).</summary>
+    public int CountOn(GameObject go, string? tweenName = null)
+    {
+        var n = 0;
+        foreach (var t in _active) if (t.target == go && !t.isDone && (tweenName == null || t.name == tweenName)) n++;
+        return n;
+    }
+
+    private Tween Add(Tween t)
+    {
+        if (!t.target.exists) { t.isDone = true; return t; }
+        _active.Add(t);
+        return t;
+    }
+
+    internal void Advance()
+    {
+        if (_active.Count == 0) return;
+        var time = _world.time;
+        foreach (var t in _active.ToArray())
+        {
+            if (t.isDone) continue;
+            if (!t.target.exists) { t.isDone = true; continue; }
+            var dt = t.ignoreTimeScale ? time.unscaledDeltaTime : time.deltaTime;
+            if (!t.isStarted)
+            {
+                t._elapsed += dt;
+                if (t._elapsed + 1e-6f < t.delay) continue;
+                dt = t._elapsed - t.delay;
+                t._elapsed = 0;
+                Begin(t);
+                if (t.isDone) continue;
+                Callback(t._onStart, t._onStartParams);
+                if (t.isDone || !t.target.exists) continue;
+            }
+            t._elapsed += dt;
+            var progress = t.duration <= 0 ? 1f : Math.Min(1f, t._elapsed / t.duration);
+            Apply(t, progress);
+            if (progress >= 1f)
+            {
+                t.isDone = true;
+                Callback(t._onComplete, t._onCompleteParams);
+            }
+        }
+        _active.RemoveAll(t => t.isDone);
+    }
+
+    private void Callback(Action<object?>? cb, object? args)
+    {
+        if (cb == null) return;
+        try { cb(args); }
+        catch (Exception e) { _world.log.LogException(e); }
+    }
+
+    private static void Begin(Tween t)
+    {
+        t.isStarted = true;
+        var tr = t.target.transform;
+        switch (t.kind)
+        {
+            case TweenKind.Move: t._from = tr.position; break;
+            case TweenKind.MoveLocal: t._from = tr.localPosition; break;
+            case TweenKind.Scale: t._from = tr.localScale; break;
+            case TweenKind.Rotate:
+                t._from = tr.localEulerAngles;
+                if (t._relative) t._to = t._from + t._to;
+                break;
+            case TweenKind.ShakeRotation: t._origin = tr.localEulerAngles; break;
+            case TweenKind.PunchScale: t._origin = tr.localScale; break;
+            case TweenKind.PunchPosition: t._origin = tr.localPosition; break;
+            case TweenKind.MovePath:
+                if (t._moveToPath) t._path!.Insert(0, tr.position);
+                var lengths = new float[t._path!.Count];
+                for (var i = 1; i < lengths.Length; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(t._path[i - 1], t._path[i]);
+                t._pathLengths = lengths;
+                break;
+        }
+    }
+
+    private static void Apply(Tween t, float progress)
+    {
+        var e = t.kind is TweenKind.ShakeRotation or TweenKind.PunchScale or TweenKind.PunchPosition ? progress : Easing.Evaluate(t.ease, progress);
+        var tr = t.target.transform;
+        switch (t.kind)
+        {
+            case TweenKind.Move: tr.position = Vector3.Lerp(t._from, t._to, e); break;
+            case TweenKind.MoveLocal: tr.localPosition = Vector3.Lerp(t._from, t._to, e); break;
+            case TweenKind.Scale: tr.localScale = Vector3.Lerp(t._from, t._to, e); break;
+            case TweenKind.Rotate: tr.localEulerAngles = Vector3.Lerp(t._from, t._to, e); break;
+            case TweenKind.MovePath: tr.position = PathPoint(t, e); break;
+            case TweenKind.ShakeRotation:
+                tr.localEulerAngles = progress >= 1f ? t._origin : t._origin + t._to * Wobble(progress) * (1f - progress);
+                break;
+            case TweenKind.PunchScale:
+                tr.localScale = progress >= 1f ? t._origin : t._origin + t._to * Punch(progress);
+                break;
+            case TweenKind.PunchPosition:
+                tr.localPosition = progress >= 1f ? t._origin : t._origin + t._to * Punch(progress);
+                break;
+            case TweenKind.Value:
+                t._onUpdate?.Invoke(t._fromValue + (t._toValue - t._fromValue) * e);
+                return;
+        }
+        t._onUpdate?.Invoke(e);
+    }
+
+    private static Vector3 PathPoint(Tween t, float e)
+    {
+        var path = t._path!;
+        var lengths = t._pathLengths!;
+        var total = lengths[^1];
+        if (path.Count == 1 || total <= 0) return path[^1];
+        var d = e * total;
+        for (var i = 1; i < path.Count; i++)
+        {
+            if (d <= lengths[i] || i == path.Count - 1)
+            {
+                var seg = lengths[i] - lengths[i - 1];
+                var local = seg <= 0 ? 1f : Math.Clamp((d - lengths[i - 1]) / seg, 0f, 1f);
+                return Vector3.Lerp(path[i - 1], path[i], local);
+            }
+        }
+        return path[^1];
+    }
+
+    // A fixed, deterministic wobble: shaking must not draw from the world's random source,
+    // or an animation would change the board a seed produces.
+    private static float Wobble(float p) => MathF.Sin(p * MathF.PI * 14f) * 0.8f + MathF.Sin(p * MathF.PI * 23f) * 0.2f;
+
+    private static float Punch(float p) => MathF.Sin(p * MathF.PI * 3f) * MathF.Pow(1f - p, 1.6f);
+
+    private static Vector3 Checked(Vector3 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : throw new ArgumentOutOfRangeException(nameof(v), "Tween targets must be finite.");
+}

@@ -1,0 +1,41 @@
+namespace BrightOrchard.Engine;
+
+/// <summary>Calls <see cref="onClick"/> when pressed and released over its element.</summary>
+public sealed class Button : Component
+{
+    public bool interactable = true;
+
+    /// <summary>Scale shown while pressed, for a tactile feel.</summary>
+    public float pressedScale = 0.94f;
+
+    public event Action? onClick;
+
+    internal override bool wantsUpdates => false;
+
+    /// <summary>True while the pointer holds this button down.</summary>
+    public bool isPressed { get; internal set; }
+
+    /// <summary>Whether clicks are accepted now (its own flag and every canvas group above).</summary>
+    public bool IsInteractable()
+    {
+        if (!interactable || !isActiveAndEnabled) return false;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g != null && !g.interactable) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Runs the click handlers as a press would.</summary>
+    public void Click()
+    {
+        var handlers = onClick;
+        if (handlers == null) return;
+        foreach (Action h in handlers.GetInvocationList())
+        {
+            try { h(); }
+            catch (Exception e) { world.log.LogException(e); }
+        }
+    }
+}

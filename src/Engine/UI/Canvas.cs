@@ -1,0 +1,15 @@
+namespace BrightOrchard.Engine;
+
+/// <summary>Root of a UI tree, laid out on the design surface (720 × 1280 by default), drawn above the world.</summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Canvases draw in this order, lowest first; the highest receives the pointer first.</summary>
+    public int sortingOrder;
+
+    internal override bool wantsUpdates => false;
+
+    protected internal override void Awake()
+    {
+        if (GetComponent<RectTransform>() == null) AddComponent<RectTransform>();
+    }
+}

@@ -1,0 +1,3 @@
+// Level tooling grows here: validate, bot play, replay and bench.
+Console.WriteLine("LevelLab: no commands yet.");
+return 0;
