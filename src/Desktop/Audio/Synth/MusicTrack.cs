@@ -14,10 +14,10 @@ internal static class MusicTrack
     public const float MusicPeak = 0.5f;
 
     // Sections A, A', B, A'': I vi IV V twice, a IV I ii V bridge, then I vi IV V home.
-    private static readonly string[] Progression =
+    private static readonly string[] _progression =
         ["C", "Am", "F", "G", "C", "Am", "F", "G", "F", "C", "Dm", "G", "C", "Am", "F", "G"];
 
-    private static readonly Dictionary<string, (string Bass, string[] Pad)> Chords = new()
+    private static readonly Dictionary<string, (string Bass, string[] Pad)> _chords = new()
     {
         ["C"] = ("C2", ["G3", "C4", "E4"]),
         ["Am"] = ("A2", ["A3", "C4", "E4"]),
@@ -27,7 +27,7 @@ internal static class MusicTrack
     };
 
     // (bar, beat, note, length in beats)
-    private static readonly (int Bar, float Beat, string Note, float Beats)[] Melody =
+    private static readonly (int Bar, float Beat, string Note, float Beats)[] _melody =
     [
         (0, 0f, "E5", 1.5f), (0, 2f, "G5", 1f), (0, 3f, "E5", 1f),
         (1, 0f, "C5", 2f), (1, 2.5f, "D5", 0.5f), (1, 3f, "E5", 1f),
@@ -53,7 +53,7 @@ internal static class MusicTrack
     /// <summary>Renders the whole loop; every voice's tail wraps into the start, so it repeats without a seam.</summary>
     public static float[] Render()
     {
-        var mix = new float[BarSamples * Progression.Length];
+        var mix = new float[BarSamples * _progression.Length];
         // Chords and notes repeat across the loop; rendering each distinct one once keeps this quick.
         var voices = new Dictionary<(char Kind, float Hz, float Beats), float[]>();
         float[] Voice(char kind, float hz, float beats, Func<float[]> render)
@@ -63,9 +63,9 @@ internal static class MusicTrack
         }
 
         var kick = Voices.Tone(110f, 0.3f, Wave.Sine, 0.002f, 0.12f, glideTo: 48f, glideTau: 0.03f);
-        for (int bar = 0; bar < Progression.Length; bar++)
+        for (int bar = 0; bar < _progression.Length; bar++)
         {
-            var (bass, pad) = Chords[Progression[bar]];
+            var (bass, pad) = _chords[_progression[bar]];
             int barStart = bar * BarSamples;
             foreach (string note in pad)
             {
@@ -83,7 +83,7 @@ internal static class MusicTrack
             Mixer.AddWrapped(mix, kick, barStart + 2 * BeatSamples, 0.22f);
             AddHats(mix, bar);
         }
-        foreach (var (bar, beat, note, beats) in Melody)
+        foreach (var (bar, beat, note, beats) in _melody)
         {
             int at = bar * BarSamples + (int)(beat * BeatSamples);
             float hz = Notes.Freq(note);

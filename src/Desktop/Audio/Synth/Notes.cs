@@ -3,7 +3,7 @@ namespace BrightOrchard.Desktop.Audio;
 /// <summary>Pitch helpers: note names to MIDI numbers and frequencies, and chord shapes.</summary>
 internal static class Notes
 {
-    private static readonly int[] NaturalOffsets = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
+    private static readonly int[] _naturalOffsets = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 
     /// <summary>Frequency in Hz of a MIDI note number (A4 = 69 = 440 Hz).</summary>
     public static float Freq(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
@@ -21,7 +21,7 @@ internal static class Notes
         if (name[pos] == '#') { accidental = 1; pos++; }
         else if (name[pos] == 'b') { accidental = -1; pos++; }
         int octave = int.Parse(name.AsSpan(pos), System.Globalization.CultureInfo.InvariantCulture);
-        return 12 * (octave + 1) + NaturalOffsets[letter] + accidental;
+        return 12 * (octave + 1) + _naturalOffsets[letter] + accidental;
     }
 
     /// <summary>Major triad on root, with extra intervals (in semitones above root) appended.</summary>

@@ -4,10 +4,10 @@ namespace BrightOrchard.Desktop.Audio;
 internal static class ObstacleClips
 {
     // Stretched, non-harmonic ratios make a struck bar sound like a metal grille rather than a note.
-    private static readonly float[] CageRatios = [1f, 2.41f, 3.87f, 5.12f, 6.93f];
-    private static readonly float[] CageAmps = [1f, 0.8f, 0.6f, 0.45f, 0.3f];
-    private static readonly float[] GlassRatios = [1f, 2.32f, 4.25f];
-    private static readonly float[] GlassAmps = [1f, 0.5f, 0.3f];
+    private static readonly float[] _cageRatios = [1f, 2.41f, 3.87f, 5.12f, 6.93f];
+    private static readonly float[] _cageAmps = [1f, 0.8f, 0.6f, 0.45f, 0.3f];
+    private static readonly float[] _glassRatios = [1f, 2.32f, 4.25f];
+    private static readonly float[] _glassAmps = [1f, 0.5f, 0.3f];
 
     /// <summary>A waffle layer: dry crunchy grains of mid-band noise.</summary>
     public static float[] WaffleExplode()
@@ -30,8 +30,8 @@ internal static class ObstacleClips
     public static float[] CageExplode()
     {
         var b = new float[Mixer.Samples(0.55f)];
-        Mixer.Add(b, Voices.Partials(310f, 0.55f, 0.25f, CageRatios, CageAmps), 0f);
-        Mixer.Add(b, Voices.Partials(370f, 0.45f, 0.2f, CageRatios, CageAmps), 0.07f, 0.7f);
+        Mixer.Add(b, Voices.Partials(310f, 0.55f, 0.25f, _cageRatios, _cageAmps), 0f);
+        Mixer.Add(b, Voices.Partials(370f, 0.45f, 0.2f, _cageRatios, _cageAmps), 0.07f, 0.7f);
         Mixer.Add(b, Voices.NoiseBurst(0.05f, 71, FilterMode.High, 2500f, 2500f, 0.7f, 0.0005f, 0.006f), 0f, 0.6f);
         Mixer.Add(b, Voices.NoiseBurst(0.05f, 72, FilterMode.High, 2500f, 2500f, 0.7f, 0.0005f, 0.006f), 0.07f, 0.4f);
         return Mixer.Finish(b);
@@ -100,7 +100,7 @@ internal static class ObstacleClips
         for (int i = 0; i < 22; i++)
         {
             float at = 0.45f * MathF.Pow(rng.NextUnit(), 2f);
-            var tinkle = Voices.Partials(rng.Range(2500f, 6500f), 0.2f, rng.Range(0.04f, 0.1f), GlassRatios, GlassAmps, 0.0005f);
+            var tinkle = Voices.Partials(rng.Range(2500f, 6500f), 0.2f, rng.Range(0.04f, 0.1f), _glassRatios, _glassAmps, 0.0005f);
             Mixer.Add(b, tinkle, at, rng.Range(0.2f, 0.5f));
         }
         return Mixer.Finish(b);

@@ -7,7 +7,7 @@ internal static class Osc
 
     // How hard the square's edges are; a pure square aliases badly at these pitches.
     private const float SquareHardness = 2.5f;
-    private static readonly float SquareScale = 1f / MathF.Tanh(SquareHardness);
+    private static readonly float _squareScale = 1f / MathF.Tanh(SquareHardness);
 
     /// <summary>Sine, starting at zero.</summary>
     public static float Sine(double phase) => MathF.Sin(TwoPi * Frac(phase));
@@ -20,7 +20,7 @@ internal static class Osc
     }
 
     /// <summary>Square with rounded edges (a driven sine), starting at zero.</summary>
-    public static float SoftSquare(double phase) => MathF.Tanh(SquareHardness * Sine(phase)) * SquareScale;
+    public static float SoftSquare(double phase) => MathF.Tanh(SquareHardness * Sine(phase)) * _squareScale;
 
     /// <summary>One sample of the given wave.</summary>
     public static float Sample(Wave wave, double phase) => wave switch

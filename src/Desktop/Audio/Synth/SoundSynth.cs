@@ -6,7 +6,7 @@ public static class SoundSynth
     /// <summary>Samples per second of every buffer made here (mono).</summary>
     public const int SampleRate = 44100;
 
-    private static readonly (string Name, Func<float[]> Recipe)[] Recipes =
+    private static readonly (string Name, Func<float[]> Recipe)[] _recipes =
     [
         ("swap", BoardClips.Swap),
         ("swapBack", BoardClips.SwapBack),
@@ -49,18 +49,18 @@ public static class SoundSynth
         ("ovenBooster", BoosterClips.OvenBooster),
     ];
 
-    private static readonly Dictionary<string, Func<float[]>> ByName =
-        Recipes.ToDictionary(r => r.Name, r => r.Recipe, StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<float[]>> _byName =
+        _recipes.ToDictionary(r => r.Name, r => r.Recipe, StringComparer.Ordinal);
 
     /// <summary>The audio manager's clip names, in the order of its clip table.</summary>
-    public static IReadOnlyList<string> ClipNames { get; } = Array.AsReadOnly(Recipes.Select(r => r.Name).ToArray());
+    public static IReadOnlyList<string> ClipNames { get; } = Array.AsReadOnly(_recipes.Select(r => r.Name).ToArray());
 
     /// <summary>Renders the named clip as mono samples in [-1, 1]; the same name always gives the same samples.
     /// Throws ArgumentException for a name not in <see cref="ClipNames"/>.</summary>
     public static float[] Render(string clipName)
     {
         ArgumentNullException.ThrowIfNull(clipName);
-        if (!ByName.TryGetValue(clipName, out var recipe))
+        if (!_byName.TryGetValue(clipName, out var recipe))
             throw new ArgumentException($"No sound clip named '{clipName}'.", nameof(clipName));
         return recipe();
     }

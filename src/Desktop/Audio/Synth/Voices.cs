@@ -6,8 +6,8 @@ internal static class Voices
     private const float Sr = SoundSynth.SampleRate;
 
     // Partials of a struck bar: near-harmonic low partials keep it tuneful, the stretched top makes it ring.
-    private static readonly float[] BellRatios = [1f, 2f, 3.01f, 4.16f, 5.43f, 6.79f];
-    private static readonly float[] BellAmps = [1f, 0.5f, 0.32f, 0.22f, 0.14f, 0.08f];
+    private static readonly float[] _bellRatios = [1f, 2f, 3.01f, 4.16f, 5.43f, 6.79f];
+    private static readonly float[] _bellAmps = [1f, 0.5f, 0.32f, 0.22f, 0.14f, 0.08f];
 
     /// <summary>A percussive tone; with glideTo set, the pitch slides there with time constant glideTau.</summary>
     public static float[] Tone(float hz, float seconds, Wave wave = Wave.Sine, float attack = 0.003f,
@@ -83,9 +83,9 @@ internal static class Voices
     /// <summary>A chime; brightness 0..1 scales the upper partials.</summary>
     public static float[] Bell(float hz, float seconds, float decay = 0.35f, float brightness = 1f)
     {
-        Span<float> amps = stackalloc float[BellAmps.Length];
-        for (int k = 0; k < amps.Length; k++) amps[k] = BellAmps[k] * MathF.Pow(brightness, k);
-        return Partials(hz, seconds, decay, BellRatios, amps);
+        Span<float> amps = stackalloc float[_bellAmps.Length];
+        for (int k = 0; k < amps.Length; k++) amps[k] = _bellAmps[k] * MathF.Pow(brightness, k);
+        return Partials(hz, seconds, decay, _bellRatios, amps);
     }
 
     /// <summary>A plucked string: harmonics with 1/n amplitude, upper ones fading first.</summary>
