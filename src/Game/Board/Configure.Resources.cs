@@ -1,0 +1,143 @@
+namespace BrightOrchard;
+
+// One operation per resource name; the rules behind them live in ResourceNames.
+public partial class Configure
+{
+    /// <summary>The cell resource.</summary>
+    public string NodePrefab() => ResourceNames.Node;
+    /// <summary>The piece mask of a playable cell.</summary>
+    public string MaskPrefab() => ResourceNames.Mask;
+    public string LightTile() => ResourceNames.LightTile;
+    public string DarkTile() => ResourceNames.DarkTile;
+    public string NoneTile() => ResourceNames.NoneTile;
+    /// <summary>Folder of the top borders; a border name follows.</summary>
+    public string TopBorderFolder() => ResourceNames.TopBorderFolder;
+    public string BottomBorderFolder() => ResourceNames.BottomBorderFolder;
+    public string LeftBorderFolder() => ResourceNames.LeftBorderFolder;
+    public string RightBorderFolder() => ResourceNames.RightBorderFolder;
+    public string CookieRainbow() => ResourceNames.Rainbow;
+    public string Cookie1() => ResourceNames.Cookie(1);
+    public string Cookie1ColumnBreaker() => ResourceNames.ColumnBreaker(1);
+    public string Cookie1RowBreaker() => ResourceNames.RowBreaker(1);
+    public string Cookie1BombBreaker() => ResourceNames.BombBreaker(1);
+    public string Cookie1XBreaker() => ResourceNames.XBreaker(1);
+    public string Cookie2() => ResourceNames.Cookie(2);
+    public string Cookie2ColumnBreaker() => ResourceNames.ColumnBreaker(2);
+    public string Cookie2RowBreaker() => ResourceNames.RowBreaker(2);
+    public string Cookie2BombBreaker() => ResourceNames.BombBreaker(2);
+    public string Cookie2XBreaker() => ResourceNames.XBreaker(2);
+    public string Cookie3() => ResourceNames.Cookie(3);
+    public string Cookie3ColumnBreaker() => ResourceNames.ColumnBreaker(3);
+    public string Cookie3RowBreaker() => ResourceNames.RowBreaker(3);
+    public string Cookie3BombBreaker() => ResourceNames.BombBreaker(3);
+    public string Cookie3XBreaker() => ResourceNames.XBreaker(3);
+    public string Cookie4() => ResourceNames.Cookie(4);
+    public string Cookie4ColumnBreaker() => ResourceNames.ColumnBreaker(4);
+    public string Cookie4RowBreaker() => ResourceNames.RowBreaker(4);
+    public string Cookie4BombBreaker() => ResourceNames.BombBreaker(4);
+    public string Cookie4XBreaker() => ResourceNames.XBreaker(4);
+    public string Cookie5() => ResourceNames.Cookie(5);
+    public string Cookie5ColumnBreaker() => ResourceNames.ColumnBreaker(5);
+    public string Cookie5RowBreaker() => ResourceNames.RowBreaker(5);
+    public string Cookie5BombBreaker() => ResourceNames.BombBreaker(5);
+    public string Cookie5XBreaker() => ResourceNames.XBreaker(5);
+    public string Cookie6() => ResourceNames.Cookie(6);
+    public string Cookie6ColumnBreaker() => ResourceNames.ColumnBreaker(6);
+    public string Cookie6RowBreaker() => ResourceNames.RowBreaker(6);
+    public string Cookie6BombBreaker() => ResourceNames.BombBreaker(6);
+    public string Cookie6XBreaker() => ResourceNames.XBreaker(6);
+    public string Marshmallow() => ResourceNames.Marshmallow;
+    public string Gingerbread1() => ResourceNames.Gingerbread(1);
+    public string Gingerbread2() => ResourceNames.Gingerbread(2);
+    public string Gingerbread3() => ResourceNames.Gingerbread(3);
+    public string Gingerbread4() => ResourceNames.Gingerbread(4);
+    public string Gingerbread5() => ResourceNames.Gingerbread(5);
+    public string Gingerbread6() => ResourceNames.Gingerbread(6);
+    public string GingerbreadGeneric() => ResourceNames.GingerbreadGeneric;
+    public string Chocolate1() => ResourceNames.Chocolate(1);
+    public string Chocolate2() => ResourceNames.Chocolate(2);
+    public string Chocolate3() => ResourceNames.Chocolate(3);
+    public string Chocolate4() => ResourceNames.Chocolate(4);
+    public string Chocolate5() => ResourceNames.Chocolate(5);
+    public string Chocolate6() => ResourceNames.Chocolate(6);
+    public string RockCandy1() => ResourceNames.RockCandy(1);
+    public string RockCandy2() => ResourceNames.RockCandy(2);
+    public string RockCandy3() => ResourceNames.RockCandy(3);
+    public string RockCandy4() => ResourceNames.RockCandy(4);
+    public string RockCandy5() => ResourceNames.RockCandy(5);
+    public string RockCandy6() => ResourceNames.RockCandy(6);
+    public string RockCandyGeneric() => ResourceNames.RockCandyGeneric;
+    public string Collectible1() => ResourceNames.Collectible(1);
+    public string Collectible2() => ResourceNames.Collectible(2);
+    public string Collectible3() => ResourceNames.Collectible(3);
+    public string Collectible4() => ResourceNames.Collectible(4);
+    public string Collectible5() => ResourceNames.Collectible(5);
+    public string Collectible6() => ResourceNames.Collectible(6);
+    public string Collectible7() => ResourceNames.Collectible(7);
+    public string Collectible8() => ResourceNames.Collectible(8);
+    public string Collectible9() => ResourceNames.Collectible(9);
+    public string Collectible10() => ResourceNames.Collectible(10);
+    public string Collectible11() => ResourceNames.Collectible(11);
+    public string Collectible12() => ResourceNames.Collectible(12);
+    public string Collectible13() => ResourceNames.Collectible(13);
+    public string Collectible14() => ResourceNames.Collectible(14);
+    public string Collectible15() => ResourceNames.Collectible(15);
+    public string Collectible16() => ResourceNames.Collectible(16);
+    public string Collectible17() => ResourceNames.Collectible(17);
+    public string Collectible18() => ResourceNames.Collectible(18);
+    public string Collectible19() => ResourceNames.Collectible(19);
+    public string Collectible20() => ResourceNames.Collectible(20);
+    public string CollectibleBox() => ResourceNames.CollectibleBox;
+    public string Waffle1() => ResourceNames.Waffle(1);
+    public string Waffle2() => ResourceNames.Waffle(2);
+    public string Waffle3() => ResourceNames.Waffle(3);
+    public string Cage1() => ResourceNames.Cage1;
+    public string ColumnRowBreaker() => ResourceNames.ColumnRowBreaker;
+    public string GenericBombBreaker() => ResourceNames.GenericBombBreaker;
+    public string GenericXBreaker() => ResourceNames.GenericXBreaker;
+    public string CookieExplosionBlue() => ResourceNames.CookieExplosion(1);
+    public string ExplosionBlue() => ResourceNames.Explosion(1);
+    public string StripedBlue() => ResourceNames.Striped(1);
+    public string CookieExplosionGreen() => ResourceNames.CookieExplosion(2);
+    public string ExplosionGreen() => ResourceNames.Explosion(2);
+    public string StripedGreen() => ResourceNames.Striped(2);
+    public string CookieExplosionOrange() => ResourceNames.CookieExplosion(3);
+    public string ExplosionOrange() => ResourceNames.Explosion(3);
+    public string StripedOrange() => ResourceNames.Striped(3);
+    public string CookieExplosionPurple() => ResourceNames.CookieExplosion(4);
+    public string ExplosionPurple() => ResourceNames.Explosion(4);
+    public string StripedPurple() => ResourceNames.Striped(4);
+    public string CookieExplosionRed() => ResourceNames.CookieExplosion(5);
+    public string ExplosionRed() => ResourceNames.Explosion(5);
+    public string StripedRed() => ResourceNames.Striped(5);
+    public string CookieExplosionYellow() => ResourceNames.CookieExplosion(6);
+    public string ExplosionYellow() => ResourceNames.Explosion(6);
+    public string StripedYellow() => ResourceNames.Striped(6);
+    public string StripeAnim1() => ResourceNames.StripeAnim(1);
+    public string BigStripeAnim1() => ResourceNames.BigStripeAnim(1);
+    public string StripeAnim2() => ResourceNames.StripeAnim(2);
+    public string BigStripeAnim2() => ResourceNames.BigStripeAnim(2);
+    public string StripeAnim3() => ResourceNames.StripeAnim(3);
+    public string BigStripeAnim3() => ResourceNames.BigStripeAnim(3);
+    public string StripeAnim4() => ResourceNames.StripeAnim(4);
+    public string BigStripeAnim4() => ResourceNames.BigStripeAnim(4);
+    public string StripeAnim5() => ResourceNames.StripeAnim(5);
+    public string BigStripeAnim5() => ResourceNames.BigStripeAnim(5);
+    public string StripeAnim6() => ResourceNames.StripeAnim(6);
+    public string BigStripeAnim6() => ResourceNames.BigStripeAnim(6);
+    public string RainbowEffect() => ResourceNames.RainbowEffect;
+    public string MovesRing() => ResourceNames.MovesRing;
+    public string MarshmallowExplosion() => ResourceNames.MarshmallowExplosion;
+    public string ChocolateExplosion() => ResourceNames.ChocolateExplosion;
+    public string BoosterActive() => ResourceNames.BoosterActive;
+    public string StarExplode() => ResourceNames.StarExplode;
+    /// <summary>The flying star and the gold progress star.</summary>
+    public string StarGold() => ResourceNames.StarGold;
+    public string MapLoadingImage() => ResourceNames.MapLoadingImage;
+
+    /// <summary>A level cake picture: "Cakes/" + name.</summary>
+    public string Cake(string name) => ResourceNames.Cake(name);
+
+    /// <summary>A tutorial step: "Prefabs/PlayScene/Help/" + step name.</summary>
+    public string HelpStep(string step) => ResourceNames.HelpStep(step);
+}

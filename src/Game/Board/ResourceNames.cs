@@ -1,0 +1,128 @@
+namespace BrightOrchard;
+
+/// <summary>
+/// Every named resource a board uses, and the rule from a kind to its name. <see cref="Configure"/>
+/// hands these out one operation per name; the catalogue and the board use the typed look-ups.
+/// </summary>
+public static class ResourceNames
+{
+    public const string Node = "Prefabs/PlayScene/Node";
+    public const string Mask = "Prefabs/PlayScene/Mask";
+    public const string LightTile = "Prefabs/PlayScene/TileLayer/LightTile";
+    public const string DarkTile = "Prefabs/PlayScene/TileLayer/DarkTile";
+    public const string NoneTile = "Prefabs/PlayScene/TileLayer/NoneTile";
+    public const string TopBorderFolder = "Prefabs/PlayScene/TileLayer/Top/";
+    public const string BottomBorderFolder = "Prefabs/PlayScene/TileLayer/Bottom/";
+    public const string LeftBorderFolder = "Prefabs/PlayScene/TileLayer/Left/";
+    public const string RightBorderFolder = "Prefabs/PlayScene/TileLayer/Right/";
+    public const string CookiesFolder = "Prefabs/Cookies/";
+    public const string Rainbow = "Prefabs/Cookies/rainbow";
+    public const string Marshmallow = "Prefabs/Items/marshmallow";
+    public const string GingerbreadGeneric = "Prefabs/Items/gingerbread_generic";
+    public const string RockCandyGeneric = "Prefabs/Items/rock_candy_generic";
+    public const string CollectibleBox = "Prefabs/Items/collectible_box";
+    public const string Cage1 = "Prefabs/Items/cage_1";
+    public const string ColumnRowBreaker = "Prefabs/Items/column_row_breaker";
+    public const string GenericBombBreaker = "Prefabs/Items/generic_bomb_breaker";
+    public const string GenericXBreaker = "Prefabs/Items/generic_x_breaker";
+    public const string RainbowEffect = "Effects/Rainbow";
+    public const string MovesRing = "Effects/Moves Ring";
+    public const string MarshmallowExplosion = "Effects/Marshmallow Explosion";
+    public const string ChocolateExplosion = "Effects/Chocolate Explosion";
+    public const string BoosterActive = "Effects/Booster Active";
+    public const string StarExplode = "Effects/StarExplode";
+    public const string StarGold = "Prefabs/PlayScene/UI/StarGold";
+    public const string MapLoadingImage = "Prefabs/MapScene/Loading Image";
+
+    /// <summary>Plain cookie of colour 1..6 ("Prefabs/Cookies/blue").</summary>
+    public static string Cookie(int color) => CookiesFolder + CookieColor.ResourceWord(color);
+    public static string ColumnBreaker(int color) => Cookie(color) + "_column_breaker";
+    public static string RowBreaker(int color) => Cookie(color) + "_row_breaker";
+    public static string BombBreaker(int color) => Cookie(color) + "_bomb_breaker";
+    public static string XBreaker(int color) => Cookie(color) + "_x_breaker";
+    public static string Gingerbread(int color) => "Prefabs/Items/gingerbread_" + color;
+    public static string RockCandy(int color) => "Prefabs/Items/rock_candy_" + color;
+    /// <summary>Chocolate of 1..6 layers.</summary>
+    public static string Chocolate(int layers) => "Prefabs/Items/chocolate_" + layers;
+    /// <summary>Collectible 1..20.</summary>
+    public static string Collectible(int number) => "Prefabs/Items/collectible_" + number;
+    /// <summary>Waffle of 1..3 layers.</summary>
+    public static string Waffle(int layers) => "Prefabs/Items/waffle_" + layers;
+
+    public static string CookieExplosion(int color) => $"Effects/Cookie Explosion ({CookieColor.EffectWord(color)})";
+    public static string Explosion(int color) => $"Effects/Explosion ({CookieColor.EffectWord(color)})";
+    public static string Striped(int color) => $"Effects/Striped ({CookieColor.EffectWord(color)})";
+    /// <summary>Stripe animation 1..6 (by colour index).</summary>
+    public static string StripeAnim(int index) => "StripeAnim/StripeAnim" + index;
+    public static string BigStripeAnim(int index) => "StripeAnim/BigStripeAnim" + index;
+    public static string Cake(string name) => "Cakes/" + name;
+    public static string HelpStep(string step) => "Prefabs/PlayScene/Help/" + step;
+
+    /// <summary>The piece resource of a kind, or null for NONE and the three placeholders.</summary>
+    public static string? ForItem(ITEM_TYPE type)
+    {
+        var t = (int)type;
+        if (type == ITEM_TYPE.COOKIE_RAINBOW) return Rainbow;
+        if (t >= 3 && t <= 26)
+        {
+            var color = (t + 1) / 4;
+            return ((t + 1) % 4) switch
+            {
+                0 => Cookie(color),
+                1 => ColumnBreaker(color),
+                2 => RowBreaker(color),
+                _ => BombBreaker(color),
+            };
+        }
+        if (type == ITEM_TYPE.MARSHMALLOW) return Marshmallow;
+        if (t >= 29 && t <= 34) return Gingerbread(t - 28);
+        if (t >= 35 && t <= 40) return Chocolate(t - 34);
+        if (t >= 42 && t <= 47) return RockCandy(t - 41);
+        if (t >= 48 && t <= 53) return XBreaker(t - 47);
+        if (t >= 54 && t <= 73) return Collectible(t - 53);
+        return null;
+    }
+
+    /// <summary>The floor resource of a tile kind (NONE and PASS_THROUGH share the empty tile).</summary>
+    public static string ForTile(TILE_TYPE type) => type switch
+    {
+        TILE_TYPE.LIGHT_TILE => LightTile,
+        TILE_TYPE.DARD_TILE => DarkTile,
+        _ => NoneTile,
+    };
+
+    /// <summary>The waffle resource, or null for NONE.</summary>
+    public static string? ForWaffle(WAFFLE_TYPE type) => type == WAFFLE_TYPE.NONE ? null : Waffle((int)type);
+
+    /// <summary>The cage resource, or null for NONE.</summary>
+    public static string? ForCage(CAGE_TYPE type) => type == CAGE_TYPE.CAGE_1 ? Cage1 : null;
+
+    /// <summary>Every piece resource: the 71 kinds that can stand on a board.</summary>
+    public static IEnumerable<string> AllItems()
+    {
+        foreach (ITEM_TYPE t in Enum.GetValues<ITEM_TYPE>())
+            if (ForItem(t) is { } name) yield return name;
+    }
+
+    /// <summary>Every border resource: four folders, each with its three first and three second end parts.</summary>
+    public static IEnumerable<string> AllBorders()
+    {
+        foreach (var (folder, prefix, along) in BorderSides)
+        {
+            // Top and bottom borders run left to right; left and right ones top to bottom.
+            var (lo, hi) = along == 'x' ? ("left", "right") : ("top", "bottom");
+            var side = prefix.TrimEnd('_');
+            foreach (var first in new[] { lo + "_bevel_", side + "_", lo + "_corner_" })
+                foreach (var second in new[] { hi + "_bevel", side, hi + "_corner" })
+                    yield return folder + prefix + first + second;
+        }
+    }
+
+    private static readonly (string folder, string prefix, char along)[] BorderSides =
+    {
+        (TopBorderFolder, "top_", 'x'),
+        (BottomBorderFolder, "bottom_", 'x'),
+        (LeftBorderFolder, "left_", 'y'),
+        (RightBorderFolder, "right_", 'y'),
+    };
+}

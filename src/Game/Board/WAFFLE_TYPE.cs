@@ -1,0 +1,10 @@
+namespace BrightOrchard;
+
+/// <summary>Waffle layers under a piece (one to three).</summary>
+public enum WAFFLE_TYPE
+{
+    NONE = 0,
+    WAFFLE_1 = 1,
+    WAFFLE_2 = 2,
+    WAFFLE_3 = 3,
+}
