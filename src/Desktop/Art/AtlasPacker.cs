@@ -5,6 +5,28 @@ internal static class AtlasPacker
 {
     public const int Padding = 2;
 
+    /// <summary>Packs at several atlas widths and keeps the one with the least area (the narrower on a tie).</summary>
+    public static (int X, int Y)[] PackSmallest(IReadOnlyList<(string Name, int Width, int Height)> items, int minWidth, int maxWidth, out int width, out int height)
+    {
+        (int X, int Y)[]? best = null;
+        width = height = 0;
+        for (int w = minWidth; w <= maxWidth; w += 64)
+        {
+            if (items.Any(i => i.Width + 2 * Padding > w))
+            {
+                continue;
+            }
+
+            var places = Pack(items, w, out int pw, out int ph);
+            if (best == null || (long)pw * ph < (long)width * height)
+            {
+                (best, width, height) = (places, pw, ph);
+            }
+        }
+
+        return best ?? throw new ArgumentException("no width between the limits fits every picture");
+    }
+
     /// <summary>Places the rectangles; returns their top-left corners (in input order) and the atlas size.</summary>
     public static (int X, int Y)[] Pack(IReadOnlyList<(string Name, int Width, int Height)> items, int maxWidth, out int width, out int height)
     {

@@ -1,0 +1,219 @@
+using SkiaSharp;
+
+namespace BrightOrchard.Desktop.Art;
+
+/// <summary>Panels, buttons, bars, small icons and the orchard sky behind everything.</summary>
+internal static class UiPainter
+{
+    public static IEnumerable<Picture> Pictures()
+    {
+        yield return new Picture("UI/Panel", 256, 256, Panel);
+        yield return new Picture("UI/Button", 256, 96, canvas => Button(canvas, new SKColor(0x4C, 0xC4, 0x3C)));
+        yield return new Picture("UI/ButtonRed", 256, 96, canvas => Button(canvas, new SKColor(0xE8, 0x3E, 0x3A)));
+        yield return new Picture("UI/ButtonBlue", 256, 96, canvas => Button(canvas, new SKColor(0x32, 0x8E, 0xE8)));
+        yield return new Picture("UI/Circle", 128, 128, canvas =>
+        {
+            using var disc = Kit.Fill(SKColors.White);
+            canvas.DrawCircle(64, 64, 63, disc);
+        });
+        yield return new Picture("UI/TopBar", 512, 128, TopBar);
+        yield return new Picture("UI/ProgressFrame", 256, 32, ProgressFrame);
+        yield return new Picture("UI/ProgressFill", 256, 32, ProgressFill);
+        yield return new Picture("UI/Tick", 96, 96, Tick);
+        yield return new Picture("UI/Heart", 96, 96, canvas =>
+        {
+            using var heart = CookieShapes.At(5, 48, 49, 40);
+            Kit.GlossyBody(canvas, heart, new SKColor(0xF0, 0x34, 0x4A));
+        });
+        yield return new Picture("UI/Coin", 96, 96, Coin);
+        yield return new Picture("UI/Background", 360, 640, Background);
+        yield return new Picture("UI/White", 4, 4, canvas => canvas.Clear(SKColors.White), Seamless: true);
+    }
+
+    // 9-slice with 48 px corners: shadow margin plus corner radius stay inside 48 px.
+    private static void Panel(SKCanvas canvas)
+    {
+        var rect = new SKRect(10, 8, 246, 242);
+        using var body = Kit.RoundRect(rect.Left, rect.Top, rect.Right, rect.Bottom, 30);
+        Kit.Shadow(canvas, body, 4, 4.5f, 0.45f);
+        using (var fill = Kit.Fill(new SKColor(0xFF, 0xF7, 0xE6)))
+        {
+            canvas.DrawPath(body, fill);
+        }
+
+        using (var inner = Kit.Stroke(new SKColor(0xF3, 0xDF, 0xBC), 5f))
+        {
+            canvas.DrawRoundRect(new SKRect(rect.Left + 7, rect.Top + 7, rect.Right - 7, rect.Bottom - 7), 24, 24, inner);
+        }
+
+        using var border = Kit.Stroke(new SKColor(0xC9, 0x9A, 0x62), 3f);
+        canvas.DrawPath(body, border);
+    }
+
+    // 256 × 96, 9-slice 40 px: a raised lip underneath, a vertical gradient face and a gloss band on the upper half.
+    private static void Button(SKCanvas canvas, SKColor color)
+    {
+        const float left = 6, top = 4, right = 250, bottom = 84, radius = 30;
+        using var lip = Kit.RoundRect(left, top + 6, right, bottom + 6, radius);
+        Kit.Shadow(canvas, lip, 2, 2.5f, 0.4f);
+        using (var lipPaint = Kit.Fill(Kit.Darken(color, 0.38f)))
+        {
+            canvas.DrawPath(lip, lipPaint);
+        }
+
+        using var face = Kit.RoundRect(left, top, right, bottom, radius);
+        using (var paint = Kit.Fill(color))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom),
+                   [Kit.Lighten(color, 0.35f), color, Kit.Darken(color, 0.12f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
+        {
+            paint.Shader = shader;
+            canvas.DrawPath(face, paint);
+        }
+
+        using (var gloss = Kit.Fill(SKColors.White))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, top + 4), new SKPoint(0, top + 38),
+                   [Kit.Alpha(SKColors.White, 0.6f), Kit.Alpha(SKColors.White, 0.08f)], [0f, 1f], SKShaderTileMode.Clamp))
+        {
+            gloss.Shader = shader;
+            canvas.DrawRoundRect(new SKRect(left + 10, top + 5, right - 10, top + 38), 20, 20, gloss);
+        }
+
+        using var rim = Kit.Stroke(Kit.Darken(color, 0.45f), 2.5f);
+        canvas.DrawPath(face, rim);
+    }
+
+    private static void TopBar(SKCanvas canvas)
+    {
+        var color = new SKColor(0x4E, 0x3F, 0x9A);
+        using var bar = Kit.RoundRect(8, 6, 504, 116, 38);
+        Kit.Shadow(canvas, bar, 4, 4, 0.45f);
+        using (var paint = Kit.Fill(color))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 116),
+                   [Kit.Lighten(color, 0.28f), color, Kit.Darken(color, 0.2f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
+        {
+            paint.Shader = shader;
+            canvas.DrawPath(bar, paint);
+        }
+
+        using (var gloss = Kit.Fill(SKColors.White))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 10), new SKPoint(0, 56),
+                   [Kit.Alpha(SKColors.White, 0.3f), Kit.Alpha(SKColors.White, 0f)], [0f, 1f], SKShaderTileMode.Clamp))
+        {
+            gloss.Shader = shader;
+            canvas.DrawRoundRect(new SKRect(18, 10, 494, 56), 26, 26, gloss);
+        }
+
+        using var rim = Kit.Stroke(new SKColor(0xFF, 0xE0, 0x8A), 4f);
+        canvas.DrawPath(bar, rim);
+    }
+
+    // Frame and fill share one rectangle so the fill sits inside the trough when both are drawn at the same place.
+    private static void ProgressFrame(SKCanvas canvas)
+    {
+        var rect = new SKRect(1.5f, 1.5f, 254.5f, 30.5f);
+        using var trough = Kit.Fill(new SKColor(0x1C, 0x1A, 0x3C, 0xA8));
+        canvas.DrawRoundRect(rect, 13, 13, trough);
+        using var inner = Kit.Stroke(Kit.Alpha(SKColors.Black, 0.35f), 2f);
+        canvas.DrawRoundRect(new SKRect(3.5f, 3.5f, 252.5f, 28.5f), 11, 11, inner);
+        using var rim = Kit.Stroke(Kit.Alpha(SKColors.White, 0.9f), 2.5f);
+        canvas.DrawRoundRect(rect, 13, 13, rim);
+    }
+
+    private static void ProgressFill(SKCanvas canvas)
+    {
+        var rect = new SKRect(4, 4, 252, 28);
+        var color = new SKColor(0x6C, 0xD6, 0x3A);
+        using (var paint = Kit.Fill(color))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, 28),
+                   [Kit.Lighten(color, 0.4f), color, Kit.Darken(color, 0.25f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
+        {
+            paint.Shader = shader;
+            canvas.DrawRoundRect(rect, 10, 10, paint);
+        }
+
+        using var gloss = Kit.Fill(Kit.Alpha(SKColors.White, 0.4f));
+        canvas.DrawRoundRect(new SKRect(10, 6, 246, 13), 3.5f, 3.5f, gloss);
+    }
+
+    private static void Tick(SKCanvas canvas)
+    {
+        using var path = new SKPath();
+        path.MoveTo(18, 50);
+        path.LineTo(38, 72);
+        path.LineTo(78, 24);
+        using var shadow = Kit.Stroke(Kit.Alpha(SKColors.Black, 0.4f), 22f);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+        shadow.MaskFilter = blur;
+        canvas.Save();
+        canvas.Translate(0, 3);
+        canvas.DrawPath(path, shadow);
+        canvas.Restore();
+        using var outline = Kit.Stroke(SKColors.White, 22f);
+        canvas.DrawPath(path, outline);
+        using var tick = Kit.Stroke(new SKColor(0x3C, 0xB8, 0x34), 13f);
+        canvas.DrawPath(path, tick);
+        using var shine = Kit.Stroke(Kit.Alpha(SKColors.White, 0.45f), 4f);
+        canvas.Save();
+        canvas.Translate(-1.5f, -2.5f);
+        canvas.DrawPath(path, shine);
+        canvas.Restore();
+    }
+
+    private static void Coin(SKCanvas canvas)
+    {
+        using var coin = Kit.Circle(48, 48, 42);
+        Kit.GlossyBody(canvas, coin, Palette.Gold, inner =>
+        {
+            using var groove = Kit.Stroke(Kit.Alpha(new SKColor(0xA8, 0x66, 0x00), 0.65f), 3f);
+            inner.DrawCircle(48, 48, 32, groove);
+            using var emboss = Kit.Star(48, 50, 18, 8.5f, 5, 2f);
+            using var shade = Kit.Fill(Kit.Alpha(new SKColor(0xA8, 0x66, 0x00), 0.6f));
+            inner.Save();
+            inner.Translate(1, 1.5f);
+            inner.DrawPath(emboss, shade);
+            inner.Restore();
+            using var light = Kit.Fill(new SKColor(0xFF, 0xE8, 0x8A));
+            inner.DrawPath(emboss, light);
+        });
+    }
+
+    // Sky to orchard green, with soft out-of-focus lights and a few faint leaves; meant to be stretched.
+    private static void Background(SKCanvas canvas)
+    {
+        using (var sky = Kit.Fill(SKColors.White))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 640),
+                   [new SKColor(0x7C, 0xC6, 0xF2), new SKColor(0xBF, 0xE6, 0xF6), new SKColor(0xD6, 0xF0, 0xD8), new SKColor(0x8F, 0xCB, 0x78)],
+                   [0f, 0.45f, 0.75f, 1f], SKShaderTileMode.Clamp))
+        {
+            sky.Shader = shader;
+            canvas.DrawRect(new SKRect(0, 0, 360, 640), sky);
+        }
+
+        var random = new DeterministicRandom(7);
+        using var bokehBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+        for (int i = 0; i < 26; i++)
+        {
+            float x = random.Range(0, 360), y = random.Range(0, 520), r = random.Range(8, 26);
+            using var bokeh = Kit.Fill(Kit.Alpha(SKColors.White, random.Range(0.08f, 0.22f)));
+            bokeh.MaskFilter = bokehBlur;
+            canvas.DrawCircle(x, y, r, bokeh);
+        }
+
+        using var leafBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.2f);
+        for (int i = 0; i < 18; i++)
+        {
+            float x = random.Range(0, 360), y = random.Range(40, 640), size = random.Range(10, 22), angle = random.Range(0, 360);
+            canvas.Save();
+            canvas.RotateDegrees(angle, x, y);
+            using var leaf = new SKPath();
+            leaf.MoveTo(x, y - size);
+            leaf.QuadTo(x + size * 0.6f, y, x, y + size);
+            leaf.QuadTo(x - size * 0.6f, y, x, y - size);
+            leaf.Close();
+            using var paint = Kit.Fill(Kit.Alpha(new SKColor(0x4E, 0xA8, 0x44), random.Range(0.1f, 0.2f)));
+            paint.MaskFilter = leafBlur;
+            canvas.DrawPath(leaf, paint);
+            canvas.Restore();
+        }
+    }
+}
