@@ -41,6 +41,7 @@ public sealed class GameObject
     public bool exists { get; internal set; } = true;
 
     internal int _order;
+    internal bool _removalQueued;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 

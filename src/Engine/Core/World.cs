@@ -134,13 +134,14 @@ public sealed class World
     public void Destroy(GameObject? go, float delay = 0f)
     {
         if (go == null || !go.exists) return;
+        go.destroying = true;
         if (delay > 0)
         {
             _delayedDestroy.Add((go, time.time + delay));
             return;
         }
-        if (go.destroying) return;
-        go.destroying = true;
+        if (go._removalQueued) return;
+        go._removalQueued = true;
         _destroyQueue.Add(go);
     }
 
@@ -283,7 +284,8 @@ public sealed class World
             for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
             {
                 var (go, at) = _delayedDestroy[i];
-                if (time.time + 1e-6f >= at)
+                // The same slack as timed waits, so a removal after 0.5 s lands on the frame a 0.5 s wait ends.
+                if (time.time + 1e-5f >= at)
                 {
                     _delayedDestroy.RemoveAt(i);
                     Destroy(go);

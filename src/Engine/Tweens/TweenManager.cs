@@ -61,14 +61,26 @@ public sealed class TweenManager
         return Add(new Tween(owner, TweenKind.Value, seconds) { _fromValue = from, _toValue = to }.OnUpdate(onUpdate).SetEase(ease));
     }
 
-    /// <summary>Stops the object's tweens with this name (all of them when null); with <paramref name="complete"/> they jump to their end first.</summary>
+    /// <summary>
+    /// Stops the object's tweens with this name (all of them when null). With <paramref name="complete"/>
+    /// each one finishes now instead: it jumps to its end value and its start (if still due) and
+    /// completion callbacks run, as if it had played out.
+    /// </summary>
     public void Stop(GameObject go, string? tweenName = null, bool complete = false)
     {
         foreach (var t in _active.ToArray())
         {
             if (t.target != go || t.isDone || (tweenName != null && t.name != tweenName)) continue;
-            if (complete) { if (!t.isStarted) Begin(t); Apply(t, 1f); }
+            // Marked first, so a callback that stops again cannot finish it twice.
             t.isDone = true;
+            if (!complete) continue;
+            if (!t.isStarted)
+            {
+                Begin(t);
+                Callback(t._onStart, t._onStartParams);
+            }
+            if (t.target.exists) Apply(t, 1f);
+            Callback(t._onComplete, t._onCompleteParams);
         }
         _active.RemoveAll(t => t.isDone);
     }
