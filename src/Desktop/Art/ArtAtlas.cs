@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using SkiaSharp;
 
 namespace BrightOrchard.Desktop.Art;
@@ -8,7 +9,7 @@ public sealed class ArtAtlas
     /// <summary>Pixels per world unit: a picture's size in world units is its pixel size divided by this.</summary>
     public const float PixelsPerUnit = 128f;
 
-    private readonly Dictionary<string, AtlasRegion> _regions;
+    private readonly ReadOnlyDictionary<string, AtlasRegion> _regions;
 
     internal ArtAtlas(int width, int height, byte[] pixels, Dictionary<string, AtlasRegion> regions)
     {
@@ -20,7 +21,7 @@ public sealed class ArtAtlas
         Width = width;
         Height = height;
         Pixels = pixels;
-        _regions = regions;
+        _regions = regions.AsReadOnly();
     }
 
     /// <summary>Atlas width in pixels.</summary>

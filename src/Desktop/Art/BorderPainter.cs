@@ -39,34 +39,62 @@ internal static class BorderPainter
 
     public static IEnumerable<Picture> Pictures()
     {
+        // Paint the nine top strips once; the other sides are the same pixels mirrored or turned,
+        // because every side sees the same distances in its own frame.
+        var top = new byte[3, 3][];
+        for (int a = 0; a < 3; a++)
+        {
+            for (int b = 0; b < 3; b++)
+            {
+                var strip = new Strip((End)a, (End)b);
+                top[a, b] = PixelPainter.Render(Length, Depth, 4, (x, y) =>
+                    strip.Shade((x - Length / 2f) / ArtAtlas.PixelsPerUnit, Offset - (y - Depth / 2f) / ArtAtlas.PixelsPerUnit));
+            }
+        }
+
         for (int side = 0; side < 4; side++)
         {
             var (folder, prefix, first, second) = _sides[side];
             bool along = side < 2;
+            int w = along ? Length : Depth, h = along ? Depth : Length;
             for (int a = 0; a < 3; a++)
             {
                 for (int b = 0; b < 3; b++)
                 {
-                    int s = side;
-                    var strip = new Strip((End)a, (End)b);
+                    var pixels = Turn(top[a, b], side);
                     string name = $"Prefabs/PlayScene/TileLayer/{folder}/{prefix}{first[a]}{second[b]}";
-                    int w = along ? Length : Depth, h = along ? Depth : Length;
-                    yield return new Picture(name, w, h, canvas => PixelPainter.Paint(canvas, w, h, 4, (x, y) =>
-                    {
-                        // Picture pixels → world units around the tile centre (y up) → the strip's own frame.
-                        float wx = (x - w / 2f) / ArtAtlas.PixelsPerUnit, wy = -(y - h / 2f) / ArtAtlas.PixelsPerUnit;
-                        var (u, v) = s switch
-                        {
-                            0 => (wx, wy + Offset),
-                            1 => (wx, -(wy - Offset)),
-                            2 => (-wy, -(wx - Offset)),
-                            _ => (-wy, wx + Offset),
-                        };
-                        return strip.Shade(u, v);
-                    }));
+                    yield return new Picture(name, w, h, canvas => PixelPainter.Draw(canvas, w, h, pixels));
                 }
             }
         }
+    }
+
+    // Top strip pixels → the strip of `side`. Bottom mirrors top to bottom; left and right run down
+    // the side with the first end at the top and the cell towards the right (left) or the left (right).
+    private static byte[] Turn(byte[] top, int side)
+    {
+        if (side == 0)
+        {
+            return top;
+        }
+
+        var result = new byte[top.Length];
+        for (int y = 0; y < (side == 1 ? Depth : Length); y++)
+        {
+            for (int x = 0; x < (side == 1 ? Length : Depth); x++)
+            {
+                var (tx, ty) = side switch
+                {
+                    1 => (x, Depth - 1 - y),
+                    2 => (y, x),
+                    _ => (y, Depth - 1 - x),
+                };
+                int width = side == 1 ? Length : Depth;
+                Array.Copy(top, (ty * Length + tx) * 4, result, (y * width + x) * 4, 4);
+            }
+        }
+
+        return result;
     }
 
     /// <summary>

@@ -13,8 +13,19 @@ internal static class PixelPainter
     /// premultiplied red, green, blue and alpha in 0..1.
     /// </summary>
     public static void Paint(SKCanvas canvas, int width, int height, int samples, Func<float, float, (float R, float G, float B, float A)> shade)
+        => Draw(canvas, width, height, Render(width, height, samples, shade));
+
+    /// <summary>Draws premultiplied RGBA pixels (row-major, top row first) at the canvas origin.</summary>
+    public static void Draw(SKCanvas canvas, int width, int height, byte[] pixels)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        canvas.DrawBitmap(bitmap, 0, 0);
+    }
+
+    /// <summary>The premultiplied RGBA pixels of <see cref="Paint"/> without drawing them.</summary>
+    public static byte[] Render(int width, int height, int samples, Func<float, float, (float R, float G, float B, float A)> shade)
+    {
         var pixels = new byte[width * height * 4];
         float step = 1f / samples, weight = 1f / (samples * samples);
         for (int y = 0; y < height; y++)
@@ -57,8 +68,7 @@ internal static class PixelPainter
             }
         }
 
-        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
-        canvas.DrawBitmap(bitmap, 0, 0);
+        return pixels;
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
