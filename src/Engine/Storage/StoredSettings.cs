@@ -98,11 +98,13 @@ public sealed class StoredSettings
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        // ArgumentException: a key written twice in the file.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             string? aside = null;
-            try { aside = AtomicFile.KeepAside(path); } catch (IOException) { }
+            try { aside = AtomicFile.KeepAside(path); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
             _log.LogError($"Stored settings could not be read ({e.Message}); starting fresh. The damaged file was kept as {aside ?? "(could not be moved)"}.");
         }
     }
