@@ -8,8 +8,9 @@ public sealed class Canvas : Component
 
     internal override bool wantsUpdates => false;
 
+    /// <summary>A canvas made without a rectangle gets one that covers the whole design surface.</summary>
     protected internal override void Awake()
     {
-        if (GetComponent<RectTransform>() == null) AddComponent<RectTransform>();
+        if (GetComponent<RectTransform>() == null) AddComponent<RectTransform>().Stretch();
     }
 }
