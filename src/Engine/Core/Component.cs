@@ -54,8 +54,8 @@ public abstract class Component
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Whether the subclass overrides an update hook; objects without any are skipped each frame.</summary>
-    internal virtual bool wantsUpdates => true;
+    /// <summary>Which update hooks the type overrides; set when the component joins its world.</summary>
+    internal UpdateHooks _hooks;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();

@@ -29,7 +29,7 @@ public sealed class World
     private readonly List<(GameObject go, float at)> _delayedDestroy = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
-    private static readonly ConcurrentDictionary<Type, bool> UpdateHooks = new();
+    private static readonly ConcurrentDictionary<Type, UpdateHooks> HooksByType = new();
     private int _nextOrder;
     private bool _iterating;
 
@@ -104,7 +104,11 @@ public sealed class World
         _objects.Add(go);
     }
 
-    internal void ComponentAdded(Component c) => _components.Add(c);
+    internal void ComponentAdded(Component c)
+    {
+        c._hooks = HooksByType.GetOrAdd(c.GetType(), HooksOf);
+        _components.Add(c);
+    }
 
     internal void Activate(Component c)
     {
@@ -206,7 +210,7 @@ public sealed class World
         {
             t._fixedAccumulator -= t.fixedDeltaTime;
             t.fixedTime += t.fixedDeltaTime;
-            ForEachUpdatable(c => c.FixedUpdate());
+            ForEachUpdatable(UpdateHooks.Fixed);
             routines.ResumeFixed();
         }
         t.time = startOfFrame + t.deltaTime;
@@ -215,11 +219,11 @@ public sealed class World
         DrainMainThreadQueue();
         RunPendingStarts();
         ui.Process();
-        ForEachUpdatable(c => c.Update());
+        ForEachUpdatable(UpdateHooks.Update);
         routines.ResumeFrame();
         tweens.Advance();
         particles.Advance(t.deltaTime);
-        ForEachUpdatable(c => c.LateUpdate());
+        ForEachUpdatable(UpdateHooks.Late);
         drawHandler?.Invoke();
         routines.ResumeEndOfFrame();
         ProcessDestroys();
@@ -237,6 +241,7 @@ public sealed class World
 
     private void RunPendingStarts()
     {
+        if (_pendingStart.Count == 0) return;
         // Components enabled during a start are started in the same pass.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
@@ -249,7 +254,8 @@ public sealed class World
         _pendingStart.RemoveAll(c => c._started || c._destroyed);
     }
 
-    private void ForEachUpdatable(Action<Component> call)
+    // Components added during the pass wait for the next one (they have not started yet anyway).
+    private void ForEachUpdatable(UpdateHooks phase)
     {
         var count = _components.Count;
         _iterating = true;
@@ -258,24 +264,44 @@ public sealed class World
             for (var i = 0; i < count && i < _components.Count; i++)
             {
                 var c = _components[i];
+                if ((c._hooks & phase) == 0) continue;
                 if (!c._started || c._destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
-                if (!WantsUpdates(c)) continue;
-                try { call(c); }
+                try
+                {
+                    switch (phase)
+                    {
+                        case UpdateHooks.Fixed: c.FixedUpdate(); break;
+                        case UpdateHooks.Update: c.Update(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
                 catch (Exception e) { log.LogException(e); }
             }
         }
         finally { _iterating = false; }
     }
 
-    private static bool WantsUpdates(Component c) => UpdateHooks.GetOrAdd(c.GetType(), static type =>
+    // Only the hooks a type overrides are called; most components (sprites, UI) have none.
+    private static UpdateHooks HooksOf(Type type)
     {
-        foreach (var n in new[] { "Update", "LateUpdate", "FixedUpdate" })
+        var hooks = UpdateHooks.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= UpdateHooks.Fixed;
+        if (Overrides(type, nameof(Component.Update))) hooks |= UpdateHooks.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= UpdateHooks.Late;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook)
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            var m = type.GetMethod(n, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            if (m != null && m.DeclaringType != typeof(Component)) return true;
+            var m = t.GetMethod(hook, declared, Type.EmptyTypes);
+            // A method that merely hides the hook (no override) is never called by the engine.
+            if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
         }
         return false;
-    });
+    }
 
     private void ProcessDestroys()
     {

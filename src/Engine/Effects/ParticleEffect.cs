@@ -16,7 +16,6 @@ public sealed class ParticleEffect : Component
     public int aliveCount { get; private set; }
     public bool isPlaying => aliveCount > 0;
 
-    internal override bool wantsUpdates => false;
     internal string? _poolPath;
 
     /// <summary>Emits the burst from the current position.</summary>

@@ -9,8 +9,6 @@ public sealed class Collider2D : Component
     public Vector2 offset;
     public float radius;
 
-    internal override bool wantsUpdates => false;
-
     /// <summary>Whether the world point lies inside the shape (scaled with its object, rotation ignored).</summary>
     public bool OverlapPoint(Vector2 point)
     {

@@ -13,6 +13,4 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Size in world units when set; otherwise the picture's own size.</summary>
     public System.Numerics.Vector2? size;
-
-    internal override bool wantsUpdates => false;
 }

@@ -11,7 +11,10 @@ public sealed class RoutineScheduler
 {
     private readonly World _world;
     private readonly List<Coroutine> _running = new();
+    // Snapshot of _running for one pass, reused so a steady frame allocates nothing.
+    private readonly List<Coroutine> _pass = new();
     private bool _inEndOfFrame;
+    private bool _resuming;
 
     internal RoutineScheduler(World world) => _world = world;
 
@@ -73,11 +76,25 @@ public sealed class RoutineScheduler
     {
         if (_running.Count == 0) return;
         var frame = _world.time.frameCount;
-        foreach (var co in _running.ToArray())
+        // Routines started during the pass wait for the next one; a nested pass (a routine ticking the world) copies.
+        var pass = _resuming ? new List<Coroutine>(_running) : _pass;
+        if (!_resuming) pass.AddRange(_running);
+        var outer = _resuming;
+        _resuming = true;
+        try
         {
-            if (co.isDone) continue;
-            if (!Ready(co, phase, frame)) continue;
-            Step(co);
+            for (var i = 0; i < pass.Count; i++)
+            {
+                var co = pass[i];
+                if (co.isDone) continue;
+                if (!Ready(co, phase, frame)) continue;
+                Step(co);
+            }
+        }
+        finally
+        {
+            _resuming = outer;
+            if (!outer) _pass.Clear();
         }
     }
 

@@ -7,6 +7,9 @@ public sealed class TweenManager
 {
     private readonly World _world;
     private readonly List<Tween> _active = new();
+    // Snapshot of _active for one pass, reused so a steady frame allocates nothing.
+    private readonly List<Tween> _pass = new();
+    private bool _advancing;
 
     internal TweenManager(World world) => _world = world;
 
@@ -116,9 +119,26 @@ public sealed class TweenManager
     internal void Advance()
     {
         if (_active.Count == 0) return;
-        var time = _world.time;
-        foreach (var t in _active.ToArray())
+        // Tweens made during the pass (by a callback) start on the next frame, so chain reactions spread frame by frame.
+        var pass = _advancing ? new List<Tween>(_active) : _pass;
+        if (!_advancing) pass.AddRange(_active);
+        var outer = _advancing;
+        _advancing = true;
+        try { Advance(pass); }
+        finally
         {
+            _advancing = outer;
+            if (!outer) _pass.Clear();
+        }
+        _active.RemoveAll(t => t.isDone);
+    }
+
+    private void Advance(List<Tween> pass)
+    {
+        var time = _world.time;
+        for (var i = 0; i < pass.Count; i++)
+        {
+            var t = pass[i];
             if (t.isDone) continue;
             if (!t.target.exists) { t.isDone = true; continue; }
             var dt = t.ignoreTimeScale ? time.unscaledDeltaTime : time.deltaTime;
@@ -142,7 +162,6 @@ public sealed class TweenManager
                 Callback(t._onComplete, t._onCompleteParams);
             }
         }
-        _active.RemoveAll(t => t.isDone);
     }
 
     private void Callback(Action<object?>? cb, object? args)

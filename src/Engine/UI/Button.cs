@@ -10,8 +10,6 @@ public sealed class Button : Component
 
     public event Action? onClick;
 
-    internal override bool wantsUpdates => false;
-
     /// <summary>True while the pointer holds this button down.</summary>
     public bool isPressed { get; internal set; }
 

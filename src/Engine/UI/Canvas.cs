@@ -6,8 +6,6 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in this order, lowest first; the highest receives the pointer first.</summary>
     public int sortingOrder;
 
-    internal override bool wantsUpdates => false;
-
     /// <summary>A canvas made without a rectangle gets one that covers the whole design surface.</summary>
     protected internal override void Awake()
     {

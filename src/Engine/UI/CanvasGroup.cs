@@ -6,6 +6,4 @@ public sealed class CanvasGroup : Component
     public float alpha = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
-
-    internal override bool wantsUpdates => false;
 }

@@ -8,8 +8,6 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer stops at this element.</summary>
     public bool raycastTarget = true;
 
-    internal override bool wantsUpdates => false;
-
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
     protected internal override void Awake()

@@ -16,8 +16,6 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
 
-    internal override bool wantsUpdates => false;
-
     /// <summary>Stretches to fill the parent, with an optional inset on every side.</summary>
     public RectTransform Stretch(float inset = 0)
     {
