@@ -1,17 +1,28 @@
 using BrightOrchard.Engine;
+using BrightOrchard.Scenes;
 
 namespace BrightOrchard;
 
 /// <summary>Sets a world up for the game: resources, scenes, sorting layers and effects.</summary>
 public static class GameBootstrap
 {
+    static GameBootstrap() => World.NewWorldStarted += _ => levelError = null;
+
+    /// <summary>Why the latest play scene could not build its board (file, key, what was wrong), or null; the host may print it.</summary>
+    public static string? levelError;
+
     /// <summary>Registers everything the game needs in a new world. Call once, right after the world is made.</summary>
     public static void Install(World world)
     {
+        ResourceCatalogue.Register(world);
+        world.scenes.Register(PlayScene.Name, PlayScene.Build);
     }
 
     /// <summary>Opens the play scene of <paramref name="level"/> (0 opens the test level) at the end of the frame.</summary>
     public static void OpenLevel(World world, int level)
     {
+        // The loader is made now, so it is listening by the time the scene has loaded.
+        LevelLoader.Ensure(world).level = level;
+        world.scenes.LoadScene(PlayScene.Name);
     }
 }

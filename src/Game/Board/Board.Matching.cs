@@ -1,0 +1,20 @@
+namespace BrightOrchard;
+
+// Run search over the whole board; the matching pass that destroys runs builds on this.
+public partial class Board
+{
+    /// <summary>
+    /// Every run of at least <paramref name="matches"/> pieces, one list per cell in a run (a run of
+    /// n is listed n times, each from its own cell), cells in board order.
+    /// </summary>
+    public List<List<Item>> GetMatches(FIND_DIRECTION direction, int matches)
+    {
+        var result = new List<List<Item>>();
+        foreach (var node in nodes)
+        {
+            var run = node.FindMatches(direction, matches);
+            if (run != null && run.Count >= matches) result.Add(run);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,53 @@
+namespace BrightOrchard;
+
+// The run through a cell: a flood along the row and then the column, counting pieces by cell order.
+public partial class Node
+{
+    /// <summary>
+    /// The run of at least <paramref name="matches"/> pieces through this cell: its row run when that
+    /// is long enough, otherwise its column run (NONE), or only one axis. Starts with this cell's
+    /// piece, then the pieces left of (above) it nearest first, then right of (below) it. Null when
+    /// the cell holds no matchable piece; an empty list when there is no run.
+    /// </summary>
+    public List<Item>? FindMatches(FIND_DIRECTION direction, int matches)
+    {
+        if (item == null || !item.Matchable()) return null;
+        var counted = new OrderedDictionary<int, Item>();
+        if (direction != FIND_DIRECTION.COLUMN)
+        {
+            counted = FindMoreMatches(item.color, counted, FIND_DIRECTION.ROW);
+            if (counted.Count < matches) counted.Clear();
+        }
+        if (direction != FIND_DIRECTION.ROW)
+        {
+            counted = FindMoreMatches(item.color, counted, FIND_DIRECTION.COLUMN);
+            if (counted.Count < matches) counted.Clear();
+        }
+        return new List<Item>(counted.Values);
+    }
+
+    /// <summary>Adds this cell's piece to <paramref name="countedNodes"/> when it continues the run of <paramref name="color"/>, then floods along one axis.</summary>
+    public OrderedDictionary<int, Item> FindMoreMatches(int color, OrderedDictionary<int, Item> countedNodes, FIND_DIRECTION direction)
+    {
+        var piece = item;
+        if (piece == null || piece.destroying || piece.color != color || piece.node == null) return countedNodes;
+        if (countedNodes.ContainsValue(piece) || !piece.Matchable()) return countedNodes;
+
+        countedNodes[piece.node.OrderOnBoard()] = piece;
+        if (direction == FIND_DIRECTION.ROW)
+        {
+            var left = LeftNeighbor();
+            if (left != null) countedNodes = left.FindMoreMatches(color, countedNodes, direction);
+            var right = RightNeighbor();
+            if (right != null) countedNodes = right.FindMoreMatches(color, countedNodes, direction);
+        }
+        else if (direction == FIND_DIRECTION.COLUMN)
+        {
+            var top = TopNeighbor();
+            if (top != null) countedNodes = top.FindMoreMatches(color, countedNodes, direction);
+            var bottom = BottomNeighbor();
+            if (bottom != null) countedNodes = bottom.FindMoreMatches(color, countedNodes, direction);
+        }
+        return countedNodes;
+    }
+}

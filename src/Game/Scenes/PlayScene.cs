@@ -1,0 +1,124 @@
+using System.Numerics;
+using BrightOrchard.Engine;
+
+namespace BrightOrchard.Scenes;
+
+/// <summary>
+/// Builds the play scene: camera, the long-lived Configure and LevelLoader, the board and a canvas
+/// with the top bar. A level that cannot make a board gets an error panel instead of a board.
+/// </summary>
+public static class PlayScene
+{
+    /// <summary>The scene's registered name.</summary>
+    public const string Name = "play";
+
+    /// <summary>Title of the panel shown when the level cannot be built.</summary>
+    public const string ErrorTitle = "This level could not be loaded";
+
+    // A 9-column board with its borders and a small margin fills the screen's width.
+    private const float VisibleWidth = 9 * 0.96f + 0.8f;
+
+    /// <summary>The scene builder registered under <see cref="Name"/>. Never throws: a failure shows the error panel.</summary>
+    public static void Build(World world)
+    {
+        GameObject? canvas = null;
+        try
+        {
+            MakeCamera(world);
+            new GameObject("Configure").AddComponent<Configure>();
+            new GameObject("LevelLoader").AddComponent<LevelLoader>();
+            var loader = LevelLoader.Ensure(world);
+            // Level 0 means none chosen: the test level, as the board itself would pick.
+            loader.LoadLevel(loader.level == 0);
+            canvas = MakeCanvas();
+
+            var problem = loader.CheckBoardData();
+            if (problem != null)
+            {
+                ShowLevelError(world, canvas, problem);
+                return;
+            }
+            GameBootstrap.levelError = null;
+            var board = new GameObject("Board").AddComponent<Board>();
+            MakeTopBar(canvas, board);
+        }
+        catch (Exception e)
+        {
+            ShowLevelError(world, canvas ?? MakeCanvas(), e.Message);
+        }
+    }
+
+    private static void MakeCamera(World world)
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var aspect = world.screen.height == 0 ? 0.5625f : (float)world.screen.width / world.screen.height;
+        camera.orthographicSize = VisibleWidth / (2f * aspect);
+        world.mainCamera = camera;
+    }
+
+    private static GameObject MakeCanvas()
+    {
+        var go = new GameObject("Canvas");
+        go.AddComponent<Canvas>();
+        go.GetComponent<RectTransform>()!.Stretch();
+        return go;
+    }
+
+    private static void MakeTopBar(GameObject canvas, Board board)
+    {
+        var bar = UiChild(canvas, "TopBar");
+        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(680, 128), new Vector2(0.5f, 1f));
+        bar.AddComponent<Image>().sprite = "UI/TopBar";
+
+        var level = UiLabel(bar, "LevelLabel", new Vector2(0.25f, 0.5f), 40, bold: true);
+        var moves = UiLabel(bar, "MovesLabel", new Vector2(0.75f, 0.5f), 40, bold: true);
+        var display = bar.AddComponent<PlayTopBar>();
+        display.levelLabel = level;
+        display.movesLabel = moves;
+        display.board = board;
+    }
+
+    /// <summary>Shows the centred error panel with the loader's reason, logs the same line and keeps it in <see cref="GameBootstrap.levelError"/>.</summary>
+    public static void ShowLevelError(World world, GameObject canvas, string reason)
+    {
+        var line = ErrorTitle + ": " + reason;
+        GameBootstrap.levelError = line;
+        world.log.LogError("### " + line);
+
+        var panel = UiChild(canvas, "LevelErrorPanel");
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 420));
+        var image = panel.AddComponent<Image>();
+        image.sprite = "UI/Panel";
+        image.type = ImageType.Sliced;
+        image.sliceBorder = 48;
+
+        var title = UiLabel(panel, "Title", new Vector2(0.5f, 0.78f), 38, bold: true);
+        title.text = ErrorTitle;
+        title.GetComponent<RectTransform>()!.sizeDelta = new Vector2(560, 70);
+
+        var detail = UiLabel(panel, "Reason", new Vector2(0.5f, 0.4f), 26, bold: false);
+        detail.text = reason;
+        detail.wrap = true;
+        detail.bestFit = false;
+        detail.GetComponent<RectTransform>()!.sizeDelta = new Vector2(540, 240);
+    }
+
+    private static GameObject UiChild(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, worldPositionStays: false);
+        go.AddComponent<RectTransform>();
+        return go;
+    }
+
+    private static Label UiLabel(GameObject parent, string name, Vector2 anchor, float fontSize, bool bold)
+    {
+        var go = UiChild(parent, name);
+        go.GetComponent<RectTransform>()!.Place(anchor, Vector2.Zero, new Vector2(300, 60));
+        var label = go.AddComponent<Label>();
+        label.fontSize = fontSize;
+        label.bold = bold;
+        label.outlineColor = new Color(0.2f, 0.12f, 0.35f);
+        return label;
+    }
+}
