@@ -60,9 +60,12 @@ public partial class Board : Component
     /// <summary>Target icons of the top bar (set by the scene).</summary>
     public GameObject? target1, target2, target3, target4;
 
-    // The play-scene UI and the popup openers are wired up by the scene once those parts exist.
-    public Component? UITarget, UITop;
-    public Component? targetPopup, completedPopup, winPopup, losePopup, noMatchesPopup, plus5MovesPopup, amazingPopup, excellentPopup, greatPopup;
+    /// <summary>Target display and top bar of the play scene (wired by the scene).</summary>
+    public Progress.UITarget? UITarget;
+    public Progress.UITop? UITop;
+
+    /// <summary>Each opens one popup (wired by the scene).</summary>
+    public Progress.PopupOpener? targetPopup, completedPopup, winPopup, losePopup, noMatchesPopup, plus5MovesPopup, amazingPopup, excellentPopup, greatPopup;
 
     /// <summary>Hint routine guards.</summary>
     public int checkHintCall, showHintCall;
