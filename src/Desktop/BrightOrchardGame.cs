@@ -1,0 +1,234 @@
+using BrightOrchard.Desktop.Art;
+using BrightOrchard.Desktop.Audio;
+using BrightOrchard.Desktop.Hosting;
+using BrightOrchard.Desktop.Launch;
+using BrightOrchard.Desktop.Rendering;
+using BrightOrchard.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace BrightOrchard.Desktop;
+
+/// <summary>
+/// The game window: a portrait design surface (720 × 1280) letterboxed into a resizable window,
+/// the mouse as the primary pointer, Escape as the back key, F11 for full screen. Each update
+/// feeds input to the world and runs one world frame, which draws into the design-size target.
+/// </summary>
+public sealed class BrightOrchardGame : Game
+{
+    /// <summary>Width of the design surface in pixels; the world and the canvases are laid out on it.</summary>
+    public const int DesignWidth = 720;
+
+    /// <summary>Height of the design surface in pixels.</summary>
+    public const int DesignHeight = 1280;
+
+    /// <summary>Longest real frame handed to the world, so a stall does not leap the game ahead.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>The fixed step of screenshot runs, in seconds.</summary>
+    public const float ScreenshotStep = 1f / 60f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly string _dataFolder;
+    private readonly HostLog _log;
+    private readonly Action<World> _setUp;
+    private readonly LevelErrorReporter _levelErrors;
+    private World? _world;
+    private MonoGameAudioBackend? _audio;
+    private WorldRenderer? _renderer;
+    private KeyboardState _keys;
+    private bool _mouseDown;
+    private Point _mouseAt = new(int.MinValue, int.MinValue);
+    private bool _focused = true;
+    private bool _quitSent;
+    private bool _resizing;
+    private int _frames;
+    private bool _done;
+
+    /// <summary>
+    /// A window for <paramref name="options"/>. <paramref name="setUp"/> fills the new world; by
+    /// default it installs the game and opens the level asked for.
+    /// </summary>
+    public BrightOrchardGame(LaunchOptions options, string dataFolder, HostLog log, Action<World>? setUp = null, Func<string?>? levelError = null)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _log = log;
+        _setUp = setUp ?? (world =>
+        {
+            GameBootstrap.Install(world);
+            GameBootstrap.OpenLevel(world, options.level);
+        });
+        _levelErrors = new LevelErrorReporter(levelError ?? (() => null), Console.Error);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DesignWidth / 2,
+            PreferredBackBufferHeight = DesignHeight / 2,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !screenshotMode,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Bright Orchard";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Activated += (_, _) => FocusChanged(true);
+        Deactivated += (_, _) => FocusChanged(false);
+        Exiting += (_, _) => Quit();
+    }
+
+    /// <summary>The world this window runs (null until content is loaded).</summary>
+    public World? world => _world;
+
+    /// <summary>0 after a normal run; 1 when the screenshot could not be written.</summary>
+    public int exitCode { get; private set; }
+
+    private bool screenshotMode => _options.screenshot != null;
+
+    protected override void Initialize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = WindowSizing.Initial(mode.Width, mode.Height, DesignWidth, DesignHeight);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.ApplyChanges();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _audio = MonoGameAudioBackend.Open(m => _log.Write(LogLevel.Warning, m));
+        var atlas = ArtPainter.Build();
+        _renderer = new WorldRenderer(GraphicsDevice, atlas, DesignWidth, DesignHeight, _log.Write);
+        var world = new World(new WorldOptions
+        {
+            seed = _options.seed,
+            dataFolder = _dataFolder,
+            resourceRoots = [Path.Combine(AppContext.BaseDirectory, "Resources")],
+            audioBackend = _audio,
+            logSink = _log.Write,
+            screenWidth = DesignWidth,
+            screenHeight = DesignHeight,
+        });
+        _world = world;
+        var renderer = _renderer;
+        world.drawHandler = () => renderer.DrawWorld(world);
+        _setUp(world);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_done || _world == null) return;
+        _audio?.Update();
+        float step;
+        if (screenshotMode) step = ScreenshotStep;
+        else
+        {
+            ReadInput(_world);
+            step = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
+        }
+        _world.Tick(step);
+        _levelErrors.Check();
+        _frames++;
+        if (screenshotMode && _frames >= _options.frames) TakeScreenshot();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer?.Present();
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _audio?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void ReadInput(World world)
+    {
+        var keys = Keyboard.GetState();
+        if (Pressed(keys, Keys.F11)) _graphics.ToggleFullScreen();
+        if (Pressed(keys, Keys.Escape)) world.input.PressBack();
+        _keys = keys;
+
+        var mouse = Mouse.GetState(Window);
+        var client = Window.ClientBounds;
+        var box = Letterbox.Fit(client.Width, client.Height, DesignWidth, DesignHeight);
+        var at = box.WindowToDesign(mouse.X, mouse.Y);
+        var down = mouse.LeftButton == ButtonState.Pressed;
+        // A press only counts on the picture (and only while the window has focus); a release always counts.
+        if (down && !_mouseDown && IsActive && box.Contains(mouse.X, mouse.Y))
+        {
+            world.input.Press(at);
+            _mouseDown = true;
+        }
+        else if (!down && _mouseDown)
+        {
+            world.input.Release(at);
+            _mouseDown = false;
+        }
+        else if (mouse.Position != _mouseAt) world.input.Move(at);
+        _mouseAt = mouse.Position;
+    }
+
+    private bool Pressed(KeyboardState now, Keys key) => now.IsKeyDown(key) && !_keys.IsKeyDown(key);
+
+    private void TakeScreenshot()
+    {
+        _done = true;
+        try
+        {
+            ScreenshotWriter.Save(_renderer!.target, _options.screenshot!);
+            _log.Write(LogLevel.Info, $"Screenshot of frame {_frames} written to {_options.screenshot}.");
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {_options.screenshot}: {e.Message}");
+            exitCode = 1;
+        }
+        Exit();
+    }
+
+    private void FocusChanged(bool focused)
+    {
+        // Screenshots must not depend on whether the window got focus; a repeated report changes nothing.
+        if (screenshotMode || _world == null || focused == _focused) return;
+        _focused = focused;
+        if (focused)
+        {
+            _world.SendApplicationPause(false);
+            _world.SendApplicationFocus(true);
+        }
+        else
+        {
+            _world.SendApplicationFocus(false);
+            _world.SendApplicationPause(true);
+        }
+    }
+
+    private void FollowWindowSize()
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0) return;
+        if (client.Width == _graphics.PreferredBackBufferWidth && client.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = client.Width;
+        _graphics.PreferredBackBufferHeight = client.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void Quit()
+    {
+        if (_quitSent || _world == null) return;
+        _quitSent = true;
+        _world.SendApplicationQuit();
+    }
+}

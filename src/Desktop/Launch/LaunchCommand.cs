@@ -1,0 +1,109 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
+namespace BrightOrchard.Desktop.Launch;
+
+/// <summary>The command line of the desktop game, parsed with System.CommandLine.</summary>
+public sealed class LaunchCommand
+{
+    private readonly Option<int> _level = new("--level")
+    {
+        Description = "Open the play scene of this level (0 opens the test level).",
+        HelpName = "N",
+    };
+
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers, for a repeatable board.",
+        HelpName = "S",
+    };
+
+    private readonly Option<string?> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for saved progress, settings and the log (instead of the usual place).",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Run a fixed number of frames, save the last one as a PNG and exit.",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<int> _frames = new("--frames")
+    {
+        Description = "Frames (1/60 s each) to run before the screenshot.",
+        HelpName = "N",
+        DefaultValueFactory = _ => 60,
+    };
+
+    private readonly Option<string?> _exportSounds = new("--export-sounds")
+    {
+        Description = "Write every sound effect and the music as WAV files into DIR, then exit.",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string?> _exportArt = new("--export-art")
+    {
+        Description = "Write the picture atlas as a PNG file, then exit.",
+        HelpName = "FILE",
+    };
+
+    private readonly RootCommand _root;
+
+    public LaunchCommand()
+    {
+        AtLeast(_level, 0, "--level must be 0 or a positive level number.");
+        AtLeast(_frames, 1, "--frames must be at least 1.");
+        _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
+        {
+            _level, _seed, _dataDir, _screenshot, _frames, _exportSounds, _exportArt,
+        };
+        _root.Validators.Add(r =>
+        {
+            var shot = r.GetResult(_screenshot);
+            if (r.GetResult(_frames) is { Implicit: false } && shot == null)
+                r.AddError("--frames only makes sense together with --screenshot FILE.");
+            if (shot is { Tokens.Count: 1 } && string.IsNullOrWhiteSpace(shot.Tokens[0].Value))
+                r.AddError("--screenshot needs a file name.");
+        });
+    }
+
+    // Reads the tokens, not the value: an unparsable number already has its own error, and reading it would throw.
+    private static void AtLeast(Option<int> option, int minimum, string message) =>
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var v) && v < minimum) r.AddError(message);
+        });
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Help and parse errors are written to the given writers;
+    /// the result carries either the options or the exit code to stop with (0 after help, 2 after an error).
+    /// </summary>
+    public LaunchParse Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var result = _root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine("Run with --help to see the options.");
+            return new LaunchParse(null, 2);
+        }
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new LaunchParse(null, 0);
+        }
+        var options = new LaunchOptions
+        {
+            level = result.GetValue(_level),
+            seed = result.GetValue(_seed),
+            dataDir = result.GetValue(_dataDir),
+            screenshot = result.GetValue(_screenshot),
+            frames = result.GetValue(_frames),
+            exportSounds = result.GetValue(_exportSounds),
+            exportArt = result.GetValue(_exportArt),
+        };
+        return new LaunchParse(options, null);
+    }
+}

@@ -1,0 +1,29 @@
+namespace BrightOrchard.Desktop.Launch;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Level whose play scene opens; 0 lets the game pick its test level.</summary>
+    public int level { get; init; }
+
+    /// <summary>Seed of the world's random source; null draws one.</summary>
+    public int? seed { get; init; }
+
+    /// <summary>Persistent data folder override; null uses the platform's usual place.</summary>
+    public string? dataDir { get; init; }
+
+    /// <summary>PNG to write after <see cref="frames"/> fixed-step frames; null runs the game normally.</summary>
+    public string? screenshot { get; init; }
+
+    /// <summary>Frames to run (1/60 s each) before the screenshot is taken.</summary>
+    public int frames { get; init; } = 60;
+
+    /// <summary>Folder to write every sound clip and the music into as WAV files, without a window.</summary>
+    public string? exportSounds { get; init; }
+
+    /// <summary>PNG file to write the art atlas into, without a window.</summary>
+    public string? exportArt { get; init; }
+
+    /// <summary>True when only files are written and no window opens.</summary>
+    public bool exportOnly => exportSounds != null || exportArt != null;
+}

@@ -1,0 +1,68 @@
+using BrightOrchard.Desktop.Art;
+using BrightOrchard.Desktop.Audio;
+using BrightOrchard.Desktop.Hosting;
+using BrightOrchard.Engine;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace BrightOrchard.Desktop.Launch;
+
+/// <summary>Runs what the command line asks for: the window, a screenshot run, or a file export.</summary>
+public static class Launcher
+{
+    /// <summary>Parses <paramref name="args"/> and runs; returns the process exit code (0 fine, 1 failed, 2 bad arguments).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var parse = new LaunchCommand().Parse(args, output, error);
+        if (parse.options == null) return parse.exitCode ?? 2;
+        var options = parse.options;
+        HostLog? log = null;
+        try
+        {
+            if (options.exportOnly) return Export(options, output);
+            var dataFolder = PersistentDataFolder.Resolve(options.dataDir);
+            log = new HostLog(dataFolder, output, error);
+            using var game = new BrightOrchardGame(options, dataFolder, log, levelError: GameLevelError.Read);
+            game.Run();
+            return game.exitCode;
+        }
+        catch (Exception e)
+        {
+            error.WriteLine("Bright Orchard could not run: " + Describe(e));
+            log?.WriteDetail(e.ToString());
+            return 1;
+        }
+        finally
+        {
+            log?.Dispose();
+        }
+    }
+
+    private static string Describe(Exception e) => e switch
+    {
+        NoSuitableGraphicsDeviceException =>
+            "no graphics device could be opened" + (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                ? " (DISPLAY is not set; run under a desktop session or xvfb-run)."
+                : $" ({e.Message})."),
+        _ => $"{e.Message} ({e.GetType().Name}){(e.InnerException != null ? ": " + e.InnerException.Message : "")}",
+    };
+
+    private static int Export(LaunchOptions options, TextWriter output)
+    {
+        if (options.exportArt != null)
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(options.exportArt));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            ArtPainter.Build().SavePng(options.exportArt);
+            output.WriteLine($"Wrote the picture atlas to {options.exportArt}.");
+        }
+        if (options.exportSounds != null)
+        {
+            Directory.CreateDirectory(options.exportSounds);
+            foreach (var name in SoundSynth.ClipNames)
+                WavWriter.Write(Path.Combine(options.exportSounds, name + ".wav"), SoundSynth.Render(name), SoundSynth.SampleRate);
+            WavWriter.Write(Path.Combine(options.exportSounds, ClipLibrary.MusicClip + ".wav"), SoundSynth.RenderMusic(), SoundSynth.SampleRate);
+            output.WriteLine($"Wrote {SoundSynth.ClipNames.Count + 1} sounds to {options.exportSounds}.");
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,44 @@
+using BrightOrchard.Desktop.Art;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace BrightOrchard.Desktop.Rendering;
+
+/// <summary>The art atlas on the graphics device, with picture look-ups that report an unknown name once.</summary>
+internal sealed class AtlasTexture : IDisposable
+{
+    private readonly ArtAtlas _atlas;
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly Action<string> _warn;
+
+    public AtlasTexture(GraphicsDevice device, ArtAtlas atlas, Action<string> warn)
+    {
+        _atlas = atlas;
+        _warn = warn;
+        texture = new Texture2D(device, atlas.Width, atlas.Height, false, SurfaceFormat.Color);
+        texture.SetData(atlas.Pixels);
+        white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        white.SetData(new[] { Color.White });
+    }
+
+    public Texture2D texture { get; }
+
+    /// <summary>A 1×1 white pixel for images without a picture.</summary>
+    public Texture2D white { get; }
+
+    /// <summary>The region of a picture; false (with one log line per name) when the atlas has no such picture.</summary>
+    public bool TryGet(string name, out AtlasRegion region)
+    {
+        if (_atlas.TryGet(name, out region)) return true;
+        if (_missing.Add(name)) _warn($"No picture named '{name}'.");
+        return false;
+    }
+
+    public static Rectangle Source(AtlasRegion r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose()
+    {
+        texture.Dispose();
+        white.Dispose();
+    }
+}

@@ -1,0 +1,113 @@
+using BrightOrchard.Engine;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace BrightOrchard.Desktop.Rendering;
+
+/// <summary>Draws labels with FontStashSharp from a system font: alignment, wrapping, best fit and outline.</summary>
+internal sealed class TextRenderer : IDisposable
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
+    private readonly FontSystem? _regular;
+    private readonly FontSystem? _bold;
+
+    private TextRenderer(FontSystem? regular, FontSystem? bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    /// <summary>Loads the system font; with none found, labels are skipped and one line says so.</summary>
+    public static TextRenderer Create(Action<LogLevel, string> log)
+    {
+        (byte[] regular, byte[]? bold, string family)? found;
+        try { found = FontLocator.Find(); }
+        catch (Exception e)
+        {
+            log(LogLevel.Warning, $"Fonts could not be listed ({e.Message}); texts are not drawn.");
+            return new TextRenderer(null, null);
+        }
+        if (found == null)
+        {
+            log(LogLevel.Warning, "No system font found; texts are not drawn.");
+            return new TextRenderer(null, null);
+        }
+        var (regularBytes, boldBytes, family) = found.Value;
+        var regular = Make(regularBytes);
+        var bold = boldBytes != null ? Make(boldBytes) : null;
+        log(LogLevel.Info, $"Font: {family}{(bold == null ? " (no bold face)" : "")}.");
+        return new TextRenderer(regular, bold);
+    }
+
+    public void Draw(SpriteBatch batch, Label label, int designHeight)
+    {
+        var system = label.bold ? _bold ?? _regular : _regular;
+        if (system == null || string.IsNullOrEmpty(label.text)) return;
+        var alpha = label.effectiveAlpha;
+        if (alpha <= 0f) return;
+        var (min, size) = label.rectTransform.canvasRect;
+        if (size.X <= 0 || size.Y <= 0) return;
+
+        var (fontSize, lines) = TextLayout.Fit(label.text, label.fontSize, size.X, size.Y, label.wrap, label.bestFit,
+            (line, px) => Font(system, px).MeasureString(line).X,
+            px => Font(system, px).LineHeight);
+        var font = Font(system, fontSize);
+        var lineHeight = (float)font.LineHeight;
+        var left = min.X;
+        var top = designHeight - (min.Y + size.Y);
+        var block = lines.Count * lineHeight;
+        var y = Row(label.alignment) switch
+        {
+            0 => top,
+            1 => top + (size.Y - block) / 2f,
+            _ => top + size.Y - block,
+        };
+
+        var fill = Premultiplied.From(label.color with { a = alpha });
+        var outline = label.outlineColor.a > 0f && label.outlineWidth > 0f
+            ? Premultiplied.From(label.outlineColor, alpha)
+            : XnaColor.Transparent;
+        foreach (var line in lines)
+        {
+            var width = font.MeasureString(line).X;
+            var x = Column(label.alignment) switch
+            {
+                0 => left,
+                1 => left + (size.X - width) / 2f,
+                _ => left + size.X - width,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline.A > 0)
+                foreach (var d in OutlineDirections)
+                    font.DrawText(batch, line, at + d * label.outlineWidth, outline);
+            font.DrawText(batch, line, at, fill);
+            y += lineHeight;
+        }
+    }
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        _bold?.Dispose();
+    }
+
+    private static FontSystem Make(byte[] bytes)
+    {
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        system.AddFont(bytes);
+        return system;
+    }
+
+    // Whole pixel sizes, so best fit does not fill the glyph atlas with near-identical sizes.
+    private static SpriteFontBase Font(FontSystem system, float size) => system.GetFont(Math.Max(4f, MathF.Round(size)));
+
+    private static int Row(TextAnchor a) => (int)a / 3;
+
+    private static int Column(TextAnchor a) => (int)a % 3;
+}

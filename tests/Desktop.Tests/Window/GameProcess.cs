@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace BrightOrchard.Desktop.Tests.Window;
+
+/// <summary>Runs the desktop game as a child process, on the real display or under xvfb-run when there is none.</summary>
+internal static class GameProcess
+{
+    // A safety net for a hung window, not a speed goal: a normal run takes a few seconds.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int exitCode, string stdout, string stderr)
+    {
+        public string Describe() => $"exit code {exitCode}\n--- stdout ---\n{stdout}\n--- stderr ---\n{stderr}";
+    }
+
+    public static Result Run(params string[] gameArgs)
+    {
+        var dll = DesktopBuild.Locate();
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = dotnet;
+        }
+        else
+        {
+            var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
+                "The window smoke test needs a display: DISPLAY is not set and xvfb-run was not found (install the xvfb package).");
+            start.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", dotnet }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(dll);
+        foreach (var a in gameArgs) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not finish within {Limit.TotalMinutes} minutes.\n{stdout.Result}\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using BrightOrchard.Desktop.Launch;
+
+namespace BrightOrchard.Desktop.Tests.Window;
+
+public sealed class LaunchCommandTests
+{
+    private static (LaunchParse parse, string output, string error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var parse = new LaunchCommand().Parse(args, output, error);
+        return (parse, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Nothing_given_opens_the_test_level_with_sixty_screenshot_frames()
+    {
+        var (parse, _, error) = Parse();
+        Assert.Equal("", error);
+        Assert.Equal(new LaunchOptions(), parse.options);
+        Assert.Equal(0, parse.options!.level);
+        Assert.Equal(60, parse.options.frames);
+        Assert.Null(parse.options.seed);
+        Assert.False(parse.options.exportOnly);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_options()
+    {
+        var (parse, _, _) = Parse("--level", "12", "--seed", "-7", "--data-dir", "d", "--screenshot", "s.png", "--frames", "5");
+        Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5 }, parse.options);
+
+        var (exports, _, _) = Parse("--export-sounds", "snd", "--export-art", "atlas.png");
+        Assert.Equal(("snd", "atlas.png", true), (exports.options!.exportSounds, exports.options.exportArt, exports.options.exportOnly));
+    }
+
+    [Theory]
+    [InlineData("--level abc", "abc")]
+    [InlineData("--level -1", "--level must be 0 or a positive")]
+    [InlineData("--level 1 --level 2", "--level")]
+    [InlineData("--seed 1.5", "1.5")]
+    [InlineData("--frames 0 --screenshot a.png", "--frames must be at least 1")]
+    [InlineData("--frames 10", "--frames only makes sense together with --screenshot")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("stray", "stray")]
+    public void Bad_arguments_stop_with_code_2_and_say_what_is_wrong(string line, string mentioned)
+    {
+        var (parse, _, error) = Parse(line.Split(' '));
+        Assert.Null(parse.options);
+        Assert.Equal(2, parse.exitCode);
+        Assert.Contains(mentioned, error);
+        Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_stops_with_code_0()
+    {
+        var (parse, output, error) = Parse("--help");
+        Assert.Null(parse.options);
+        Assert.Equal(0, parse.exitCode);
+        Assert.Equal("", error);
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--export-sounds", "--export-art" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void The_launcher_returns_the_parse_code_without_opening_a_window()
+    {
+        Assert.Equal(2, Launcher.Run(["--frames", "3"], TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, Launcher.Run(["--help"], TextWriter.Null, TextWriter.Null));
+    }
+}

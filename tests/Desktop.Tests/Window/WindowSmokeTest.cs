@@ -1,0 +1,75 @@
+using SkiaSharp;
+
+namespace BrightOrchard.Desktop.Tests.Window;
+
+/// <summary>Runs the real game in a window (under Xvfb when there is no display) and looks at what it drew.</summary>
+public sealed class WindowSmokeTest : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bo-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTest() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_test_level_screenshot_shows_a_colourful_board()
+    {
+        var png = Path.Combine(_folder, "out.png");
+        var run = GameProcess.Run("--level", "999", "--screenshot", png, "--frames", "60", "--data-dir", _folder);
+
+        Assert.True(run.exitCode == 0, run.Describe());
+        Assert.True(File.Exists(png), "No screenshot was written.\n" + run.Describe());
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.Equal((720, 1280), (bitmap.Width, bitmap.Height));
+
+        var counts = new Dictionary<uint, int>();
+        foreach (var p in bitmap.Pixels)
+        {
+            var key = (uint)p & 0xFFFFFFu;
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        var total = bitmap.Width * bitmap.Height;
+        Assert.True(counts.Count >= 200, $"Only {counts.Count} distinct colours: the frame is nearly blank.");
+        var commonest = counts.Values.Max();
+        Assert.True(commonest <= total * 0.7, $"One colour covers {100.0 * commonest / total:F0}% of the frame.");
+
+        // The 9×9 test board fills the middle of the screen; its cookies are strongly coloured in several hues.
+        var hues = SaturatedHues(bitmap, new SKRectI(40, 380, 680, 980));
+        var shown = hues.Count(h => h >= 0.005);
+        Assert.True(shown >= 4, $"Only {shown} cookie hues on the board (share of board pixels per hue: {string.Join(", ", hues.Select(h => h.ToString("P1")))}).");
+    }
+
+    [Fact]
+    public void A_missing_level_still_draws_and_prints_its_error_once()
+    {
+        var png = Path.Combine(_folder, "broken.png");
+        var run = GameProcess.Run("--level", "4321", "--screenshot", png, "--frames", "20", "--data-dir", _folder);
+
+        Assert.True(run.exitCode == 0, run.Describe());
+        Assert.True(File.Exists(png), run.Describe());
+        var lines = run.stderr.Split('\n').Where(l => l.Contains("Levels/4321", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, "Expected the level error once on stderr.\n" + run.Describe());
+        Assert.True(File.Exists(Path.Combine(_folder, "game.log")), "No game.log in the data folder.");
+    }
+
+    // Share of the area's pixels that are vivid, per hue sixth: red, yellow, green, cyan, blue, magenta.
+    private static double[] SaturatedHues(SKBitmap bitmap, SKRectI area)
+    {
+        var bins = new double[6];
+        var n = 0;
+        for (var y = area.Top; y < area.Bottom; y++)
+        for (var x = area.Left; x < area.Right; x++)
+        {
+            n++;
+            bitmap.GetPixel(x, y).ToHsv(out var h, out var s, out var v);
+            if (s < 55 || v < 45) continue;
+            bins[(int)(((h + 30f) % 360f) / 60f)]++;
+        }
+        return bins.Select(b => b / n).ToArray();
+    }
+}
