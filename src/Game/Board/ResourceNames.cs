@@ -97,7 +97,7 @@ public static class ResourceNames
     /// <summary>The cage resource, or null for NONE.</summary>
     public static string? ForCage(CAGE_TYPE type) => type == CAGE_TYPE.CAGE_1 ? Cage1 : null;
 
-    /// <summary>Every piece resource: the 71 kinds that can stand on a board.</summary>
+    /// <summary>Every piece resource: the 70 kinds that can stand on a board.</summary>
     public static IEnumerable<string> AllItems()
     {
         foreach (ITEM_TYPE t in Enum.GetValues<ITEM_TYPE>())
