@@ -5,12 +5,17 @@ namespace BrightOrchard.Engine;
 /// <summary>
 /// Routes the pointer to the canvases: a press on a UI element that catches the pointer is
 /// remembered, and a release over the same button clicks it. While the pointer went down over UI,
-/// <see cref="pointerOverUI"/> is true so the world below can ignore that press.
+/// <see cref="pointerOverUI"/> is true so the world below can ignore that press. A press inside a
+/// drag handler (a scroll view) that moves past <see cref="dragThreshold"/> becomes a drag and no
+/// longer clicks.
 /// </summary>
 public sealed class UIEventSystem
 {
     private readonly World _world;
     private Button? _pressedButton;
+    private IDragHandler? _dragTarget;
+    private Vector2 _pressPoint;
+    private Vector2 _lastPoint;
 
     internal UIEventSystem(World world) => _world = world;
 
@@ -22,6 +27,12 @@ public sealed class UIEventSystem
 
     /// <summary>Raised for every press with the element hit (null: nothing), before buttons react.</summary>
     public event Action<Graphic?, Vector2>? pointerPressed;
+
+    /// <summary>How far, in canvas pixels, a press must move before it counts as a drag.</summary>
+    public float dragThreshold = 10f;
+
+    /// <summary>True while a press is being dragged by a drag handler.</summary>
+    public bool isDragging { get; private set; }
 
     internal void Process()
     {
@@ -36,10 +47,17 @@ public sealed class UIEventSystem
             _pressedButton = hit?.gameObject.GetComponentInParent<Button>();
             if (_pressedButton != null && !_pressedButton.IsInteractable()) _pressedButton = null;
             if (_pressedButton != null) SetPressed(_pressedButton, true);
+            _dragTarget = hit == null ? null : DragHandlerAbove(hit.transform);
+            _pressPoint = _lastPoint = at;
+            isDragging = false;
         }
         else if (input.releasedThisFrame)
         {
             var at = new Vector2(input.mousePosition.X, input.mousePosition.Y);
+            // A flick past the threshold between two frames is a drag too, and clears the pressed button.
+            FollowDrag(at);
+            if (isDragging) EndDrag(at);
+            _dragTarget = null;
             var button = _pressedButton;
             _pressedButton = null;
             pointerOverUI = false;
@@ -49,6 +67,59 @@ public sealed class UIEventSystem
             var hit = Raycast(at);
             if (hit != null && hit.gameObject.GetComponentInParent<Button>() == button) button.Click();
         }
+        else if (input.pressed && _dragTarget != null)
+        {
+            FollowDrag(new Vector2(input.mousePosition.X, input.mousePosition.Y));
+        }
+    }
+
+    /// <summary>Starts or continues the drag of the held press; true when the press has moved past the threshold.</summary>
+    private bool FollowDrag(Vector2 at)
+    {
+        if (_dragTarget == null) return false;
+        if (_dragTarget is Component c && !c.isActiveAndEnabled)
+        {
+            if (isDragging) EndDrag(at);
+            _dragTarget = null;
+            return false;
+        }
+        if (!isDragging)
+        {
+            if (Vector2.Distance(at, _pressPoint) <= dragThreshold) return false;
+            isDragging = true;
+            if (_pressedButton != null) { SetPressed(_pressedButton, false); _pressedButton = null; }
+            // From the press point, so dragged content stays under the pointer.
+            _lastPoint = at;
+            Call(_dragTarget.OnBeginDrag, _pressPoint);
+            Call(_dragTarget.OnDrag, at);
+            return true;
+        }
+        if (at != _lastPoint)
+        {
+            _lastPoint = at;
+            Call(_dragTarget.OnDrag, at);
+        }
+        return true;
+    }
+
+    private void EndDrag(Vector2 at)
+    {
+        isDragging = false;
+        if (_dragTarget != null) Call(_dragTarget.OnEndDrag, at);
+    }
+
+    private void Call(Action<Vector2> handler, Vector2 at)
+    {
+        try { handler(at); }
+        catch (Exception e) { _world.log.LogException(e); }
+    }
+
+    private static IDragHandler? DragHandlerAbove(Transform? t)
+    {
+        for (; t != null; t = t.parent)
+            foreach (var c in t.gameObject.components)
+                if (c is IDragHandler h && c.isActiveAndEnabled) return h;
+        return null;
     }
 
     private static void SetPressed(Button b, bool down)
@@ -77,7 +148,10 @@ public sealed class UIEventSystem
         if (!go.activeInHierarchy) return null;
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && !group.blocksRaycasts) blocks = false;
-        for (var i = t.childCount - 1; i >= 0; i--)
+        // What a scroll view has scrolled out of sight cannot be touched.
+        var scroll = go.GetComponent<ScrollView>();
+        var clipped = scroll != null && scroll.isActiveAndEnabled && !Inside(scroll.viewportRect, p);
+        for (var i = t.childCount - 1; i >= 0 && !clipped; i--)
         {
             var hit = RaycastTree(t.GetChild(i), p, blocks);
             if (hit != null) return hit;
@@ -87,6 +161,9 @@ public sealed class UIEventSystem
         if (g != null && g.enabled && g.raycastTarget && g.rectTransform.Contains(p)) return g;
         return null;
     }
+
+    private static bool Inside((Vector2 min, Vector2 size) r, Vector2 p) =>
+        p.X >= r.min.X && p.Y >= r.min.Y && p.X <= r.min.X + r.size.X && p.Y <= r.min.Y + r.size.Y;
 
     /// <summary>Every UI element of the canvases in drawing order (back to front), for the host.</summary>
     public void CollectDrawList(List<Graphic> into)
