@@ -32,7 +32,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            gameObject.RefreshComponentEnable(this);
+            // A component not yet added is switched before it joins an object.
+            gameObject?.RefreshComponentEnable(this);
         }
     }
 
