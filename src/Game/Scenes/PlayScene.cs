@@ -92,12 +92,18 @@ public static class PlayScene
         image.type = ImageType.Sliced;
         image.sliceBorder = 48;
 
+        // Dark ink on the light panel.
+        var ink = new Color(0.30f, 0.18f, 0.42f);
         var title = UiLabel(panel, "Title", new Vector2(0.5f, 0.78f), 38, bold: true);
         title.text = ErrorTitle;
+        title.color = ink;
+        title.outlineColor = Color.clear;
         title.GetComponent<RectTransform>()!.sizeDelta = new Vector2(560, 70);
 
         var detail = UiLabel(panel, "Reason", new Vector2(0.5f, 0.4f), 26, bold: false);
         detail.text = reason;
+        detail.color = ink;
+        detail.outlineColor = Color.clear;
         detail.wrap = true;
         detail.bestFit = false;
         detail.GetComponent<RectTransform>()!.sizeDelta = new Vector2(540, 240);
