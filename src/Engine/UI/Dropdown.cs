@@ -22,6 +22,7 @@ public sealed class Dropdown : Component
     /// <summary>Height of one option in the open list, in canvas pixels.</summary>
     public float itemHeight = 72f;
 
+    /// <summary>Look of the open list: option text size, panel picture and colours.</summary>
     public float itemFontSize = 32f;
     public string? listSprite;
     public Color listColor = Color.white;
@@ -69,6 +70,7 @@ public sealed class Dropdown : Component
         RefreshShownValue();
     }
 
+    /// <summary>Removes every option and chooses index 0 without notifying.</summary>
     public void ClearOptions()
     {
         options.Clear();
@@ -76,6 +78,7 @@ public sealed class Dropdown : Component
         RefreshShownValue();
     }
 
+    /// <summary>Appends options after the existing ones.</summary>
     public void AddOptions(IEnumerable<string> texts)
     {
         options.AddRange(texts);

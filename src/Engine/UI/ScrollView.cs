@@ -13,6 +13,7 @@ public sealed class ScrollView : Component, IDragHandler
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
+    private RectTransform? _tracked;
 
     /// <summary>The visible window; its own rectangle when not set.</summary>
     public RectTransform? viewport;
@@ -20,6 +21,7 @@ public sealed class ScrollView : Component, IDragHandler
     /// <summary>The rectangle that moves; usually a child of the viewport.</summary>
     public RectTransform? content;
 
+    /// <summary>The axes the content scrolls along (vertical only by default).</summary>
     public bool vertical = true;
     public bool horizontal;
 
@@ -77,7 +79,6 @@ public sealed class ScrollView : Component, IDragHandler
     {
         // Something must catch presses on the empty parts of the view.
         if (GetComponent<Graphic>() == null) AddComponent<Image>().color = Color.clear;
-        if (content != null) _previousPosition = content.anchoredPosition;
     }
 
     protected internal override void OnDisable()
@@ -113,6 +114,12 @@ public sealed class ScrollView : Component, IDragHandler
     protected internal override void LateUpdate()
     {
         if (content == null) return;
+        if (_tracked != content)
+        {
+            // A newly set content starts where it is, without a change to report.
+            _tracked = content;
+            _previousPosition = content.anchoredPosition;
+        }
         var dt = world.time.unscaledDeltaTime;
         if (dt <= 0) return;
         var scale = ParentScale();

@@ -9,6 +9,7 @@ namespace BrightOrchard.Engine;
 /// </summary>
 public sealed class UIAnimator : Component
 {
+    /// <summary>Names of the two states every animator starts with.</summary>
     public const string OpenState = "Open";
     public const string CloseState = "Close";
 

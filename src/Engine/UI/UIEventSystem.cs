@@ -73,44 +73,53 @@ public sealed class UIEventSystem
         }
     }
 
-    /// <summary>Starts or continues the drag of the held press; true when the press has moved past the threshold.</summary>
-    private bool FollowDrag(Vector2 at)
+    /// <summary>Starts the drag of the held press once it has moved past the threshold, or continues it.</summary>
+    private void FollowDrag(Vector2 at)
     {
-        if (_dragTarget == null) return false;
+        if (_dragTarget == null) return;
         if (_dragTarget is Component c && !c.isActiveAndEnabled)
         {
             if (isDragging) EndDrag(at);
             _dragTarget = null;
-            return false;
+            return;
         }
         if (!isDragging)
         {
-            if (Vector2.Distance(at, _pressPoint) <= dragThreshold) return false;
+            if (Vector2.Distance(at, _pressPoint) <= dragThreshold) return;
             isDragging = true;
             if (_pressedButton != null) { SetPressed(_pressedButton, false); _pressedButton = null; }
+            _lastPoint = at;
             // From the press point, so dragged content stays under the pointer.
-            _lastPoint = at;
-            Call(_dragTarget.OnBeginDrag, _pressPoint);
-            Call(_dragTarget.OnDrag, at);
-            return true;
+            Send(DragStep.Begin, _pressPoint);
+            Send(DragStep.Move, at);
+            return;
         }
-        if (at != _lastPoint)
-        {
-            _lastPoint = at;
-            Call(_dragTarget.OnDrag, at);
-        }
-        return true;
+        if (at == _lastPoint) return;
+        _lastPoint = at;
+        Send(DragStep.Move, at);
     }
 
     private void EndDrag(Vector2 at)
     {
         isDragging = false;
-        if (_dragTarget != null) Call(_dragTarget.OnEndDrag, at);
+        Send(DragStep.End, at);
     }
 
-    private void Call(Action<Vector2> handler, Vector2 at)
+    private enum DragStep { Begin, Move, End }
+
+    private void Send(DragStep step, Vector2 at)
     {
-        try { handler(at); }
+        var target = _dragTarget;
+        if (target == null) return;
+        try
+        {
+            switch (step)
+            {
+                case DragStep.Begin: target.OnBeginDrag(at); break;
+                case DragStep.Move: target.OnDrag(at); break;
+                default: target.OnEndDrag(at); break;
+            }
+        }
         catch (Exception e) { _world.log.LogException(e); }
     }
 
