@@ -8,7 +8,8 @@ namespace BrightOrchard.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases above the world, in design pixels (the canvas's y up flipped to the batch's y
-/// down): images simple, nine-sliced or filled, and labels.
+/// down): images simple, nine-sliced or filled, and labels; elements inside scroll views are cut to
+/// their viewports.
 /// </summary>
 internal sealed class CanvasRenderer : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly BasicEffect _fanEffect;
     private readonly List<Graphic> _graphics = new();
     private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[24];
+    private Rectangle? _clip;
 
     public CanvasRenderer(GraphicsDevice device, AtlasTexture atlas, TextRenderer text)
     {
@@ -32,9 +34,18 @@ internal sealed class CanvasRenderer : IDisposable
         _graphics.Clear();
         world.ui.CollectDrawList(_graphics);
         if (_graphics.Count == 0) return;
+        _clip = null;
         Begin(batch);
         foreach (var g in _graphics)
         {
+            var clip = Clip(g, designWidth, designHeight);
+            if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
+            if (clip != _clip)
+            {
+                batch.End();
+                _clip = clip;
+                Begin(batch);
+            }
             switch (g)
             {
                 case Image image:
@@ -50,8 +61,24 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Dispose() => _fanEffect.Dispose();
 
-    private static void Begin(SpriteBatch batch) =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, DrawStates.TwoSided);
+    private RasterizerState rasterizer => _clip == null ? DrawStates.TwoSided : DrawStates.TwoSidedClipped;
+
+    private void Begin(SpriteBatch batch)
+    {
+        if (_clip is { } clip) _device.ScissorRectangle = clip;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, rasterizer);
+    }
+
+    // The scroll views' viewport overlap in target pixels, widened to whole pixels; null when nothing clips.
+    private static Rectangle? Clip(Graphic g, int designWidth, int designHeight)
+    {
+        if (g.clipRect is not { } r) return null;
+        var left = Math.Clamp((int)MathF.Floor(r.min.X), 0, designWidth);
+        var right = Math.Clamp((int)MathF.Ceiling(r.min.X + r.size.X), 0, designWidth);
+        var top = Math.Clamp((int)MathF.Floor(designHeight - (r.min.Y + r.size.Y)), 0, designHeight);
+        var bottom = Math.Clamp((int)MathF.Ceiling(designHeight - r.min.Y), 0, designHeight);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
 
     private void DrawImage(SpriteBatch batch, Image image, int designWidth, int designHeight)
     {
@@ -183,7 +210,7 @@ internal sealed class CanvasRenderer : IDisposable
         _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, designWidth, designHeight, 0, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = DrawStates.TwoSided;
+        _device.RasterizerState = rasterizer;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         foreach (var pass in _fanEffect.CurrentTechnique.Passes)
         {

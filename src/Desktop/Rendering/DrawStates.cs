@@ -30,6 +30,9 @@ internal static class DrawStates
     /// <summary>Mirrored sprites (negative scale, flips) turn their triangles over; draw both faces.</summary>
     public static readonly RasterizerState TwoSided = new() { CullMode = CullMode.None };
 
+    /// <summary>Two-sided, and cut to the device's scissor rectangle (scroll view contents).</summary>
+    public static readonly RasterizerState TwoSidedClipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     public static DepthStencilState For(SpriteMaskInteraction interaction) => interaction switch
     {
         SpriteMaskInteraction.VisibleInsideMask => InsideMask,
