@@ -39,7 +39,8 @@ public sealed class BrightOrchardGame : Game
     private World? _world;
     private MonoGameAudioBackend? _audio;
     private WorldRenderer? _renderer;
-    private KeyboardState _keys;
+    private SdlMouseButtons? _buttons;
+    private readonly HashSet<Keys> _heldKeys = new();
     private bool _mouseDown;
     private Point _mouseAt = new(int.MinValue, int.MinValue);
     private bool _focused = true;
@@ -75,6 +76,8 @@ public sealed class BrightOrchardGame : Game
         Window.Title = "Bright Orchard";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.KeyDown += (_, e) => KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _heldKeys.Remove(e.Key);
         Activated += (_, _) => FocusChanged(true);
         Deactivated += (_, _) => FocusChanged(false);
         Exiting += (_, _) => Quit();
@@ -101,6 +104,7 @@ public sealed class BrightOrchardGame : Game
     protected override void LoadContent()
     {
         _audio = MonoGameAudioBackend.Open(m => _log.Write(LogLevel.Warning, m));
+        if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
         var atlas = ArtPainter.Build();
         _renderer = new WorldRenderer(GraphicsDevice, atlas, DesignWidth, DesignHeight, _log.Write);
         var world = new World(new WorldOptions
@@ -147,37 +151,49 @@ public sealed class BrightOrchardGame : Game
     {
         _renderer?.Dispose();
         _audio?.Dispose();
+        _buttons?.Dispose();
         base.UnloadContent();
     }
 
     private void ReadInput(World world)
     {
-        var keys = Keyboard.GetState();
-        if (Pressed(keys, Keys.F11)) _graphics.ToggleFullScreen();
-        if (Pressed(keys, Keys.Escape)) world.input.PressBack();
-        _keys = keys;
-
         var mouse = Mouse.GetState(Window);
         var client = Window.ClientBounds;
         var box = Letterbox.Fit(client.Width, client.Height, DesignWidth, DesignHeight);
-        var at = box.WindowToDesign(mouse.X, mouse.Y);
-        var down = mouse.LeftButton == ButtonState.Pressed;
-        // A press only counts on the picture (and only while the window has focus); a release always counts.
-        if (down && !_mouseDown && IsActive && box.Contains(mouse.X, mouse.Y))
+        if (_buttons != null)
         {
-            world.input.Press(at);
+            while (_buttons.TryNext(out var e)) Button(world, box, e.down, e.x, e.y);
+        }
+        else if ((mouse.LeftButton == ButtonState.Pressed) != _mouseDown)
+        {
+            Button(world, box, mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y);
+        }
+        if (mouse.Position != _mouseAt) world.input.Move(box.WindowToDesign(mouse.X, mouse.Y));
+        _mouseAt = mouse.Position;
+    }
+
+    // A press only counts on the picture, not on the bars; a release always counts, wherever it lands.
+    private void Button(World world, Letterbox box, bool down, int x, int y)
+    {
+        if (down && !_mouseDown && box.Contains(x, y))
+        {
+            world.input.Press(box.WindowToDesign(x, y));
             _mouseDown = true;
         }
         else if (!down && _mouseDown)
         {
-            world.input.Release(at);
+            world.input.Release(box.WindowToDesign(x, y));
             _mouseDown = false;
         }
-        else if (mouse.Position != _mouseAt) world.input.Move(at);
-        _mouseAt = mouse.Position;
     }
 
-    private bool Pressed(KeyboardState now, Keys key) => now.IsKeyDown(key) && !_keys.IsKeyDown(key);
+    // Key events rather than polling, so a tap shorter than a frame still counts; held keys do not repeat.
+    private void KeyDown(Keys key)
+    {
+        if (screenshotMode || !_heldKeys.Add(key)) return;
+        if (key == Keys.F11) _graphics.ToggleFullScreen();
+        else if (key == Keys.Escape) _world?.input.PressBack();
+    }
 
     private void TakeScreenshot()
     {
