@@ -36,11 +36,11 @@ public sealed class BrightOrchardGame : Game
     private readonly HostLog _log;
     private readonly Action<World> _setUp;
     private readonly LevelErrorReporter _levelErrors;
+    private readonly HashSet<Keys> _heldKeys = new();
     private World? _world;
     private MonoGameAudioBackend? _audio;
     private WorldRenderer? _renderer;
     private SdlMouseButtons? _buttons;
-    private readonly HashSet<Keys> _heldKeys = new();
     private bool _mouseDown;
     private Point _mouseAt = new(int.MinValue, int.MinValue);
     private bool _focused = true;
