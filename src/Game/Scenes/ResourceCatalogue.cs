@@ -23,6 +23,7 @@ public static class ResourceCatalogue
         world.sortingLayers.AddRange(SortingLayers);
         RegisterPieces(world.resources);
         RegisterLayers(world.resources);
+        StripeAnim.Register(world.resources);
         RegisterEffects(world.particles);
     }
 
