@@ -19,6 +19,7 @@ public static class ArtPainter
             .Concat(BorderPainter.Pictures())
             .Concat(EffectPainter.Pictures())
             .Concat(UiPainter.Pictures())
+            .Concat(PopupPainter.Pictures())
             .ToList();
 
         var places = AtlasPacker.PackSmallest(pictures.Select(p => (p.Name, p.Width, p.Height)).ToList(), MinAtlasWidth, MaxAtlasWidth, out int width, out int height);

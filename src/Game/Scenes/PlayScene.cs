@@ -1,11 +1,13 @@
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 
 namespace BrightOrchard.Scenes;
 
 /// <summary>
-/// Builds the play scene: camera, the long-lived Configure and LevelLoader, the board and a canvas
-/// with the top bar. A level that cannot make a board gets an error panel instead of a board.
+/// Builds the play scene: camera, the long-lived Configure, LevelLoader, progress and sound, the
+/// board and a canvas with the play interface. A level that cannot make a board gets an error
+/// panel instead of a board.
 /// </summary>
 public static class PlayScene
 {
@@ -27,6 +29,7 @@ public static class PlayScene
             MakeCamera(world);
             new GameObject("Configure").AddComponent<Configure>();
             new GameObject("LevelLoader").AddComponent<LevelLoader>();
+            MakeLongLived();
             var loader = LevelLoader.Ensure(world);
             // Level 0 means none chosen: the test level, as the board itself would pick.
             loader.LoadLevel(loader.level == 0);
@@ -40,7 +43,7 @@ public static class PlayScene
             }
             GameBootstrap.levelError = null;
             var board = new GameObject("Board").AddComponent<Board>();
-            MakeTopBar(canvas, board);
+            PlayInterface.Build(canvas, board);
         }
         catch (Exception e)
         {
@@ -64,18 +67,14 @@ public static class PlayScene
         return go;
     }
 
-    private static void MakeTopBar(GameObject canvas, Board board)
+    // The switches get their first values before the music reads them; a later duplicate of a
+    // long-lived object removes itself, so every play scene can make them.
+    private static void MakeLongLived()
     {
-        var bar = UiChild(canvas, "TopBar");
-        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(680, 128), new Vector2(0.5f, 1f));
-        bar.AddComponent<Image>().sprite = "UI/TopBar";
-
-        var level = UiLabel(bar, "LevelLabel", new Vector2(0.25f, 0.5f), 40, bold: true);
-        var moves = UiLabel(bar, "MovesLabel", new Vector2(0.75f, 0.5f), 40, bold: true);
-        var display = bar.AddComponent<PlayTopBar>();
-        display.levelLabel = level;
-        display.movesLabel = moves;
-        display.board = board;
+        new GameObject("InitialPlayerPrefs").AddComponent<InitialPlayerPrefs>();
+        new GameObject("GameData").AddComponent<GameData>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
     }
 
     /// <summary>Shows the centred error panel with the loader's reason, logs the same line and keeps it in <see cref="GameBootstrap.levelError"/>.</summary>

@@ -25,6 +25,7 @@ public static class ResourceCatalogue
         RegisterLayers(world.resources);
         StripeAnim.Register(world.resources);
         RegisterEffects(world.particles);
+        PopupTemplates.Register(world.resources);
     }
 
     private static void RegisterPieces(ResourceCatalog resources)

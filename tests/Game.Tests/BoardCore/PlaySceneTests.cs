@@ -92,10 +92,9 @@ public sealed class PlaySceneTests
 
         var labels = bar.gameObject.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
         Assert.Contains("Level 3", labels);
-        Assert.Contains("Moves 27", labels);
-        board.moveLeft = 26;
-        play.host.Step();
-        Assert.Contains("Moves 26", bar.gameObject.GetComponentsInChildren<Label>().Select(l => l.text));
+        Assert.Equal("27", board.UITop!.movesText!.text);
+        board.UITop.DecreaseMoves(false);
+        Assert.Equal("26", board.UITop.movesText.text);
     }
 
     [Fact]

@@ -1,14 +1,202 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using BrightOrchard.Engine;
 
 namespace BrightOrchard.Progress;
 
-/// <summary>The play scene's top bar: level, score, moves, the star progress bar and the cake.</summary>
+/// <summary>
+/// The play scene's top bar: level, score (counting up), moves left, the score bar with three star
+/// marks that turn gold, and the level's cake, which grows a stage with every star.
+/// </summary>
 public sealed class UITop : Component
 {
+    /// <summary>Name of the score-bar tweens on the cake, so a new greeting can stop the last one cleanly.</summary>
+    private const string CakePunch = "CakePunch";
+
     public Label? levelText, scoreText, movesText;
 
-    public void UpdateScoreAmount(int score) { } // not built yet
-    public void UpdateProgressBar(int score) { } // not built yet
-    public void DecreaseMoves(bool effect) { } // not built yet
-    public void Set5Moves() { } // not built yet
+    /// <summary>The score bar (a filled image, 0..1).</summary>
+    public Image? progess;
+
+    public Image? cake;
+    public Image? progressStar1, progressStar2, progressStar3;
+
+    /// <summary>The fill the bar is heading for.</summary>
+    public float progress;
+
+    /// <summary>Bar fractions at which star 1, 2 and 3 are reached; the star marks sit there.</summary>
+    public float progress1 = 0.42f, progress2 = 0.7f, progress3 = 0.97f;
+
+    /// <summary>Score thresholds of the stars, copied from the level.</summary>
+    public int star1, star2, star3;
+
+    /// <summary>Whether each star has been announced.</summary>
+    public bool greeting1, greeting2, greeting3;
+
+    /// <summary>Seconds of the score and bar animations.</summary>
+    public float duration = 0.5f;
+
+    /// <summary>The score the running animation started from.</summary>
+    public int start;
+
+    /// <summary>Moves left as shown.</summary>
+    public int moves;
+
+    private int _cake = 1;
+    private int _shownScore;
+    private Coroutine? _scoreRoutine, _barRoutine;
+
+    /// <summary>The level's cake picture at growth stage 1..4 ("Cakes/cake_1_2"); cake numbers below 1 use cake 1.</summary>
+    public static string CakeSprite(int cakeNumber, int stage) =>
+        ResourceNames.Cake(string.Create(CultureInfo.InvariantCulture, $"cake_{Math.Max(1, cakeNumber)}_{stage}"));
+
+    protected override void Start()
+    {
+        var loader = LevelLoader.instance;
+        if (loader == null) return;
+        if (levelText != null) levelText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Level"), loader.level);
+        if (scoreText != null) scoreText.text = "0";
+        var configure = Configure.instance;
+        moves = loader.moves + (configure != null && configure.beginFiveMoves ? configure.plusMoves : 0);
+        ShowMoves();
+        star1 = loader.score1Star;
+        star2 = loader.score2Star;
+        star3 = loader.score3Star;
+        if (progess != null) progess.fillAmount = 0f;
+        _cake = loader.cake;
+        if (cake != null) cake.sprite = CakeSprite(_cake, 1);
+    }
+
+    /// <summary>Counts the score label up from the last shown score to <paramref name="score"/> over <see cref="duration"/> seconds.</summary>
+    public void UpdateScoreAmount(int score)
+    {
+        if (_scoreRoutine != null)
+        {
+            // A new score while counting: carry on from what the label shows, never back down.
+            StopCoroutine(_scoreRoutine);
+            start = _shownScore;
+        }
+        _scoreRoutine = StartCoroutine(CountScore(score));
+    }
+
+    /// <summary>Moves the score bar towards <paramref name="score"/>'s place; crossing a star threshold the first time grows the cake and turns that star mark gold.</summary>
+    public void UpdateProgressBar(int score)
+    {
+        if (score < star1)
+        {
+            progress = star1 <= 0 ? progress1 : (float)score / star1 * progress1;
+        }
+        else if (score < star2)
+        {
+            progress = Between(score, star1, star2, progress1, progress2);
+            Greet(1);
+        }
+        else if (score < star3)
+        {
+            progress = Between(score, star2, star3, progress2, progress3);
+            Greet(2);
+        }
+        else
+        {
+            progress = progress3;
+            Greet(3);
+        }
+        if (_barRoutine != null) StopCoroutine(_barRoutine);
+        _barRoutine = StartCoroutine(MoveBar(progress));
+    }
+
+    /// <summary>One move used: the ring effect at the moves label when <paramref name="effect"/>; the count never goes below 0.</summary>
+    public void DecreaseMoves(bool effect)
+    {
+        if (effect) MovesEffect();
+        if (moves - 1 < 0) return;
+        moves -= 1;
+        ShowMoves();
+    }
+
+    /// <summary>The ring effect, then five moves left.</summary>
+    public void Set5Moves()
+    {
+        MovesEffect();
+        moves = 5;
+        ShowMoves();
+    }
+
+    /// <summary>The world point under the moves label (where the pre-win stars start their flight).</summary>
+    public Vector3 MovesWorldPosition() => movesText != null ? UiPosition.WorldCenter(movesText) : transform.position;
+
+    private static float Between(int score, int low, int high, float from, float to) =>
+        high <= low ? to : from + (float)(score - low) / (high - low) * (to - from);
+
+    // Announces star n and, if a big jump skipped them, the stars before it: each mark turns gold once
+    // and the cake grows to the stage of the highest star reached, with one punch.
+    private void Greet(int n)
+    {
+        var any = false;
+        for (var s = 1; s <= n; s++)
+        {
+            if (Greeted(s)) continue;
+            SetGreeted(s);
+            var mark = s switch { 1 => progressStar1, 2 => progressStar2, _ => progressStar3 };
+            if (mark != null) Invoke(() => mark.sprite = ResourceNames.StarGold, duration);
+            any = true;
+        }
+        if (!any || cake == null) return;
+        cake.sprite = CakeSprite(_cake, n + 1);
+        world.tweens.Stop(cake.gameObject, CakePunch, complete: true);
+        world.tweens.PunchScale(cake.gameObject, new Vector3(0.5f, 0.5f, 0f), 2f).SetName(CakePunch);
+    }
+
+    private bool Greeted(int s) => s switch { 1 => greeting1, 2 => greeting2, _ => greeting3 };
+
+    private void SetGreeted(int s)
+    {
+        if (s == 1) greeting1 = true;
+        else if (s == 2) greeting2 = true;
+        else greeting3 = true;
+    }
+
+    private IEnumerator CountScore(int score)
+    {
+        var from = start;
+        var t = 0f;
+        while (t < duration)
+        {
+            ShowScore((int)(from + (score - from) * Math.Clamp(t / duration, 0f, 1f)));
+            yield return null;
+            t += world.time.deltaTime;
+        }
+        start = score;
+        ShowScore(score);
+        _scoreRoutine = null;
+    }
+
+    private IEnumerator MoveBar(float target)
+    {
+        if (progess == null) yield break;
+        var from = progess.fillAmount;
+        var t = 0f;
+        while (t < duration)
+        {
+            progess.fillAmount = from + (target - from) * Math.Clamp(t / duration, 0f, 1f);
+            yield return null;
+            t += world.time.deltaTime;
+        }
+        progess.fillAmount = target;
+        _barRoutine = null;
+    }
+
+    private void ShowScore(int value)
+    {
+        _shownScore = value;
+        if (scoreText != null) scoreText.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowMoves()
+    {
+        if (movesText != null) movesText.text = moves.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void MovesEffect() => world.particles.Spawn(ResourceNames.MovesRing, MovesWorldPosition());
 }

@@ -1,0 +1,37 @@
+using System.Globalization;
+using BrightOrchard.Engine;
+
+namespace BrightOrchard.Progress;
+
+/// <summary>The lose popup, for now without the continue offer: replay the level, or leave it.</summary>
+public sealed class UILosePopup : Component
+{
+    public Label? levelText, scoreText;
+
+    /// <summary>The change back to the map.</summary>
+    public SceneTransition? toMap;
+
+    protected override void Start()
+    {
+        var level = LevelLoader.instance?.level ?? 0;
+        if (levelText != null) levelText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Level"), level);
+        var score = world.FindObjectOfType<Board>()?.score ?? 0;
+        if (scoreText != null) scoreText.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", UIText.Translate("Score"), score);
+    }
+
+    /// <summary>Click sound; the map will open this level's popup again.</summary>
+    public void ReplayButtonClick()
+    {
+        AudioManager.instance?.ButtonClickAudio();
+        var configure = Configure.instance;
+        if (configure != null) configure.autoPopup = LevelLoader.instance?.level ?? 0;
+        toMap?.PerformTransition();
+    }
+
+    /// <summary>Click sound, back to the map.</summary>
+    public void ExitButtonClick()
+    {
+        AudioManager.instance?.ButtonClickAudio();
+        toMap?.PerformTransition();
+    }
+}

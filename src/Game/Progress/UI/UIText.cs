@@ -1,0 +1,37 @@
+namespace BrightOrchard.Progress;
+
+/// <summary>
+/// Texts of the interface by key. Until the translation tables arrive every key reads in English;
+/// a key without an entry reads as itself.
+/// </summary>
+public static class UIText
+{
+    private static readonly Dictionary<string, string> _english = new(StringComparer.Ordinal)
+    {
+        ["Level"] = "Level",
+        ["Score"] = "Score",
+        ["Moves"] = "Moves",
+        ["Targets"] = "Targets",
+        ["Next"] = "Next",
+        ["Replay"] = "Replay",
+        ["Close"] = "Close",
+        ["Leave"] = "Leave",
+        ["Settings"] = "Settings",
+        ["Music"] = "Music",
+        ["Sound"] = "Sound",
+        ["LevelCompleted"] = "Level completed!",
+        ["OutOfMoves"] = "Out of moves!",
+        ["TryAgain"] = "Try the level again?",
+        ["NoMatches"] = "No more matches!",
+        ["Shuffling"] = "Shuffling the board",
+        ["Plus5Moves"] = "+5 Moves",
+        ["Amazing"] = "Amazing!",
+        ["Excellent"] = "Excellent!",
+        ["Great"] = "Great!",
+        ["Bonus"] = "Bonus",
+        ["level_target"] = "Reach the targets before the moves run out",
+    };
+
+    /// <summary>The text shown for <paramref name="key"/>.</summary>
+    public static string Translate(string key) => _english.TryGetValue(key, out var text) ? text : key;
+}

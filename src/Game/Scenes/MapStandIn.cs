@@ -1,0 +1,26 @@
+using BrightOrchard.Engine;
+
+namespace BrightOrchard.Scenes;
+
+/// <summary>
+/// Stands in for the map scene until it exists: arriving "at the map" opens at once the level whose
+/// popup the map would offer (<see cref="Configure.autoPopup"/>), or the level just played again.
+/// </summary>
+public static class MapStandIn
+{
+    /// <summary>Opens the play scene of the level the map would offer next.</summary>
+    public static void Enter(World world)
+    {
+        var loader = LevelLoader.Ensure(world);
+        var configure = Configure.instance;
+        var next = loader.level;
+        if (configure != null)
+        {
+            if (configure.autoPopup >= 1 && configure.autoPopup <= configure.maxLevel) next = configure.autoPopup;
+            configure.autoPopup = 0;
+        }
+        // A level without a file (past the last one shipped) would only show the error panel.
+        if (next != loader.level && world.resources.LoadText(LevelLoader.LevelPath(next)) == null) next = loader.level;
+        GameBootstrap.OpenLevel(world, next);
+    }
+}

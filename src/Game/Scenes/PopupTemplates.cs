@@ -1,0 +1,207 @@
+using System.Numerics;
+using BrightOrchard.Engine;
+using BrightOrchard.Progress;
+using static BrightOrchard.Scenes.UiKit;
+
+namespace BrightOrchard.Scenes;
+
+/// <summary>
+/// The play scene's popups and the loading cover, registered as templates. Each popup is a panel (or
+/// a big word) with a <see cref="Popup"/>, a <see cref="UIAnimator"/> for its "Open" and "Close"
+/// states and the component that fills it in.
+/// </summary>
+public static class PopupTemplates
+{
+    /// <summary>Registers every popup template and the loading cover in <paramref name="resources"/>.</summary>
+    public static void Register(ResourceCatalog resources)
+    {
+        resources.RegisterTemplate(PopupNames.TargetPopup, BuildTargetPopup, typeof(Popup), typeof(UITargetPopup));
+        resources.RegisterTemplate(PopupNames.CompletedPopup, BuildCompletedPopup, typeof(Popup));
+        resources.RegisterTemplate(PopupNames.WinPopup, BuildWinPopup, typeof(Popup), typeof(UIWinPopup));
+        resources.RegisterTemplate(PopupNames.LosePopup, BuildLosePopup, typeof(Popup), typeof(UILosePopup));
+        resources.RegisterTemplate(PopupNames.NoMatchesPopup, BuildNoMatchesPopup, typeof(Popup));
+        resources.RegisterTemplate(PopupNames.Plus5MovesPopup, go => BuildWord(go, "Plus5Moves", new Color(0.42f, 0.9f, 0.3f), 92f, null), typeof(Popup));
+        resources.RegisterTemplate(PopupNames.AmazingPopup, go => BuildWord(go, "Amazing", new Color(1f, 0.45f, 0.75f), 116f, UiSprites.Rays), typeof(Popup));
+        resources.RegisterTemplate(PopupNames.ExcellentPopup, go => BuildWord(go, "Excellent", new Color(1f, 0.66f, 0.2f), 110f, UiSprites.Rays), typeof(Popup));
+        resources.RegisterTemplate(PopupNames.GreatPopup, go => BuildWord(go, "Great", new Color(0.55f, 0.8f, 1f), 124f, UiSprites.Rays), typeof(Popup));
+        resources.RegisterTemplate(PopupNames.SettingsPopup, BuildSettingsPopup, typeof(Popup), typeof(UISettingsPopup));
+        resources.RegisterTemplate(Transition.TemplatePath, BuildLoadingCanvas, typeof(Transition));
+    }
+
+    /// <summary>Seconds of a panel popup's opening and closing.</summary>
+    public const float OpenSeconds = 0.3f, CloseSeconds = 0.2f;
+
+    // A panel popup: the panel picture, a ribbon with the title across its top, opening from the centre.
+    private static (Popup popup, Label title) Shell(GameObject go, Vector2 size, string title)
+    {
+        go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 40), size);
+        var panel = go.AddComponent<Image>();
+        panel.sprite = UiSprites.PopupPanel;
+        panel.type = ImageType.Sliced;
+        panel.sliceBorder = 64;
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UIAnimator>();
+        animator.states[UIAnimator.OpenState] = new UIAnimatorState(Vector3.One, null, OpenSeconds, Ease.easeOutBack);
+        animator.states[UIAnimator.CloseState] = new UIAnimatorState(Vector3.Zero, null, CloseSeconds, Ease.easeInBack);
+        var popup = go.AddComponent<Popup>();
+
+        var ribbon = Picture(go, "Ribbon", UiSprites.Ribbon, Top, new Vector2(0, 6), new Vector2(size.X + 70, 124));
+        var label = Text(ribbon.gameObject, "Title", title, Center, new Vector2(0, 10), new Vector2(size.X - 150, 64), 44f);
+        return (popup, label);
+    }
+
+    private static void BuildTargetPopup(GameObject go)
+    {
+        var (_, title) = Shell(go, new Vector2(600, 540), UIText.Translate("Level"));
+        var content = go.AddComponent<UITargetPopup>();
+        content.levelText = title;
+        Text(go, "Caption", UIText.Translate("Targets"), Center, new Vector2(0, 150), new Vector2(420, 48), 34f, Ink);
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = Picture(go, "Target" + (i + 1), UiSprites.TargetSlot, Center, new Vector2((i - 1.5f) * 120, 44), new Vector2(108, 108));
+            content.slots[i] = slot.gameObject;
+            content.icons[i] = Picture(slot.gameObject, "Icon", null, Center, Vector2.Zero, new Vector2(84, 84));
+            content.icons[i]!.preserveAspect = true;
+            content.amounts[i] = Text(slot.gameObject, "Amount", "0", Bottom, new Vector2(0, -28), new Vector2(104, 46), 36f);
+        }
+        var text = Text(go, "TargetText", "", Center, new Vector2(0, -80), new Vector2(500, 70), 26f, Ink, bold: false);
+        text.wrap = true;
+        content.targetText = text;
+        var plate = Sliced(go, "MovesPlate", UiSprites.TopBar, Bottom, new Vector2(0, 90), new Vector2(330, 86), 40);
+        content.movesText = Text(plate.gameObject, "Moves", UIText.Translate("Moves"), Center, new Vector2(0, 2), new Vector2(290, 60), 42f, UiKit.Gold, outline: Outline);
+    }
+
+    private static void BuildCompletedPopup(GameObject go)
+    {
+        Shell(go, new Vector2(580, 330), UIText.Translate("LevelCompleted"));
+        Picture(go, "Rays", UiSprites.Rays, Center, new Vector2(0, -30), new Vector2(260, 260)).color = new Color(1f, 0.92f, 0.55f, 0.8f);
+        Picture(go, "Star", UiSprites.StarGold, Center, new Vector2(0, -30), new Vector2(150, 150));
+    }
+
+    private static void BuildWinPopup(GameObject go)
+    {
+        var (_, title) = Shell(go, new Vector2(620, 800), UIText.Translate("Level"));
+        var win = go.AddComponent<UIWinPopup>();
+        win.levelText = title;
+        win.toMap = go.AddComponent<SceneTransition>();
+
+        var stars = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var lift = i == 1 ? 30f : 0f;
+            var size = i == 1 ? 150f : 126f;
+            var at = new Vector2((i - 1) * 150, 210 + lift);
+            Picture(go, "StarSlot" + (i + 1), UiSprites.StarSlot, Center, at, new Vector2(size, size));
+            stars[i] = Picture(go, "Star" + (i + 1), UiSprites.StarGold, Center, at, new Vector2(size, size));
+        }
+        (win.star1, win.star2, win.star3) = (stars[0], stars[1], stars[2]);
+
+        win.cake = Picture(go, "Cake", null, Center, new Vector2(0, 36), new Vector2(190, 190));
+        win.cake.preserveAspect = true;
+        win.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, -100), new Vector2(460, 56), 40f, Ink);
+
+        var bonus = Child(go, "Bonus", Center, new Vector2(0, -170), new Vector2(300, 64));
+        Text(bonus, "Caption", UIText.Translate("Bonus"), Left, new Vector2(70, 0), new Vector2(140, 50), 30f, Ink, bold: false);
+        Picture(bonus, "Coin", UiSprites.Coin, Center, new Vector2(30, 0), new Vector2(56, 56));
+        win.bonusText = Text(bonus, "Amount", "0", Right, new Vector2(-60, 0), new Vector2(110, 54), 38f, UiKit.Gold, outline: Outline);
+        win.bonusText.alignment = TextAnchor.MiddleLeft;
+
+        var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 96), new Vector2(560, 110));
+        win.buttons = buttons;
+        var next = Button(buttons, "NextButton", UiSprites.ButtonGreen, UIText.Translate("Next"), Center, new Vector2(130, 0), new Vector2(250, 96), win.NextButtonClick);
+        win.buttonText = next.GetComponentInChildren<Label>(includeInactive: true);
+        Button(buttons, "ReplayButton", UiSprites.ButtonBlue, UIText.Translate("Replay"), Center, new Vector2(-130, 0), new Vector2(250, 96), win.ReplayButtonClick);
+    }
+
+    private static void BuildLosePopup(GameObject go)
+    {
+        var (_, title) = Shell(go, new Vector2(600, 600), UIText.Translate("Level"));
+        var lose = go.AddComponent<UILosePopup>();
+        lose.levelText = title;
+        lose.toMap = go.AddComponent<SceneTransition>();
+        Text(go, "Message", UIText.Translate("OutOfMoves"), Center, new Vector2(0, 150), new Vector2(500, 80), 56f, new Color(0.92f, 0.3f, 0.36f), outline: Color.white);
+        Picture(go, "Heart", UiSprites.Heart, Center, new Vector2(0, 40), new Vector2(120, 120));
+        lose.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, -56), new Vector2(460, 54), 38f, Ink);
+        Text(go, "Question", UIText.Translate("TryAgain"), Center, new Vector2(0, -114), new Vector2(480, 44), 30f, Ink, bold: false);
+        var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 90), new Vector2(560, 110));
+        Button(buttons, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Center, new Vector2(130, 0), new Vector2(250, 96), lose.ReplayButtonClick);
+        Button(buttons, "LeaveButton", UiSprites.ButtonRed, UIText.Translate("Leave"), Center, new Vector2(-130, 0), new Vector2(250, 96), lose.ExitButtonClick);
+    }
+
+    private static void BuildNoMatchesPopup(GameObject go)
+    {
+        Shell(go, new Vector2(580, 300), UIText.Translate("NoMatches"));
+        Text(go, "Message", UIText.Translate("Shuffling"), Center, new Vector2(0, -30), new Vector2(480, 60), 36f, Ink);
+    }
+
+    // A big bouncy word over the board. It neither dims the board nor catches touches.
+    private static void BuildWord(GameObject go, string key, Color color, float fontSize, string? rays)
+    {
+        go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 60), new Vector2(640, 220));
+        go.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var animator = go.AddComponent<UIAnimator>();
+        animator.states[UIAnimator.OpenState] = new UIAnimatorState(Vector3.One, 1f, 0.6f, Ease.easeOutElastic);
+        animator.states[UIAnimator.CloseState] = new UIAnimatorState(new Vector3(1.25f, 1.25f, 1f), 0f, CloseSeconds, Ease.easeOutQuad);
+        go.AddComponent<Popup>().backgroundColor = Color.clear;
+        if (rays != null)
+        {
+            var glow = Picture(go, "Rays", rays, Center, Vector2.Zero, new Vector2(420, 420));
+            glow.color = color.WithAlpha(0.55f);
+            go.world.tweens.RotateBy(glow.gameObject, new Vector3(0, 0, 60), 2f);
+        }
+        // Narrower than the word at full size, so best fit shrinks the text along with the popup's scale.
+        var word = Text(go, "Word", UIText.Translate(key), Center, Vector2.Zero, new Vector2(560, 170), fontSize, color, outline: Color.white);
+        word.outlineWidth = 5f;
+    }
+
+    private static void BuildSettingsPopup(GameObject go)
+    {
+        var (popup, _) = Shell(go, new Vector2(560, 560), UIText.Translate("Settings"));
+        var settings = go.AddComponent<UISettingsPopup>();
+        settings.toMap = go.AddComponent<SceneTransition>();
+
+        IconButton(go, "CloseButton", UiSprites.Close, TopRight, new Vector2(-30, -30), new Vector2(92, 92), () =>
+        {
+            settings.CloseButtonClick();
+            popup.Close();
+        });
+
+        Switch<MusicButton>(go, "MusicButton", UIText.Translate("Music"), new Vector2(-120, 60), UiSprites.MusicOn, UiSprites.MusicOff);
+        Switch<SoundButton>(go, "SoundButton", UIText.Translate("Sound"), new Vector2(120, 60), UiSprites.SoundOn, UiSprites.SoundOff);
+
+        // The map button comes with the map; until then replay is the way out.
+        Button(go, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Bottom, new Vector2(0, 100), new Vector2(280, 96), settings.Replay);
+    }
+
+    // A switch shows its "on" picture as designed; the swapper's first swap shows "off".
+    private static void Switch<T>(GameObject parent, string name, string caption, Vector2 at, string on, string off) where T : SwitchButton, new()
+    {
+        var button = IconButton(parent, name, on, Center, at, new Vector2(150, 150), () => { });
+        var swapper = button.gameObject.AddComponent<SpriteSwapper>();
+        swapper.enabledSprite = off;
+        swapper.disabledSprite = on;
+        var toggle = button.gameObject.AddComponent<T>();
+        button.onClick += () =>
+        {
+            AudioManager.instance?.ButtonClickAudio();
+            toggle.Toggle();
+            swapper.SwapSprite();
+        };
+        Text(parent, name + "Caption", caption, Center, at + new Vector2(0, -104), new Vector2(200, 44), 32f, Ink);
+    }
+
+    private static void BuildLoadingCanvas(GameObject go)
+    {
+        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<Canvas>().sortingOrder = 1000;
+        var transition = go.AddComponent<Transition>();
+        var fade = Child(go, "Fade");
+        fade.GetComponent<RectTransform>()!.Stretch();
+        var cover = fade.AddComponent<Image>();
+        cover.color = new Color(0.16f, 0.09f, 0.3f);
+        var group = fade.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        transition.m_fade = group;
+        Picture(fade, "Star", UiSprites.StarGold, Center, Vector2.Zero, new Vector2(120, 120));
+    }
+}

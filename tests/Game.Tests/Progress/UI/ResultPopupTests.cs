@@ -1,0 +1,112 @@
+using BrightOrchard.Engine;
+using BrightOrchard.Progress;
+using BrightOrchard.Tests.BoardCore;
+
+namespace BrightOrchard.Tests.Progress.UI;
+
+[Collection(BoardWorldCollection.Name)]
+public sealed class ResultPopupTests
+{
+    private static (PlayWorld play, Board board) OpenReady(int level = 5)
+    {
+        var play = new PlayWorld();
+        play.AddLevel(5, UiPlay.Level().Text());
+        play.AddLevel(6, UiPlay.Level(moves: 12).Text());
+        var board = play.Open(level);
+        play.WaitForPlayer(board);
+        // Hold the board still, as it is once a result popup is up.
+        board.state = GAME_STATE.OPENING_POPUP;
+        return (play, board);
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(1, "2")]
+    [InlineData(2, "5")]
+    [InlineData(3, "10")]
+    public void The_win_popup_shows_the_stars_earned_one_by_one_with_their_sounds_then_its_buttons(int stars, string bonus)
+    {
+        var (play, board) = OpenReady();
+        using var _ = play;
+        board.star = stars;
+        board.score = 2345;
+        Configure.instance!.life = 3;
+        board.winPopup!.OpenPopup();
+        play.host.Step();
+        var win = play.world.Find("WinPopup(Clone)")!.GetComponent<UIWinPopup>()!;
+        var audio = play.host.audio!;
+
+        Assert.Equal(("Level 5", "Score: 2345", bonus), (win.levelText!.text, win.scoreText!.text, win.bonusText!.text));
+        Assert.Equal("Cakes/cake_1_4", win.cake!.sprite);
+        Assert.Equal(4, Configure.instance.life);
+        Assert.False(win.buttons!.activeSelf);
+        play.host.Step(UiPlay.Frames(0.9f));
+        Assert.Equal(0, win.starsShown);
+
+        var frames = play.host.RunUntil(() => win.showDone, 400, "the star show to end");
+
+        var expectedSeconds = 3f + Math.Max(0, stars - 1) * 0.5f;
+        Assert.InRange((frames + UiPlay.Frames(0.9f) + 1) / 60f, expectedSeconds - 0.05f, expectedSeconds + 0.05f);
+        Assert.Equal(stars, win.starsShown);
+        var shown = new[] { win.star1!, win.star2!, win.star3! }.Select(s => s.gameObject.activeSelf).ToArray();
+        Assert.Equal(Enumerable.Range(1, 3).Select(s => s <= stars).ToArray(), shown);
+        Assert.Equal(new[] { stars >= 1, stars >= 2, stars >= 3 }, new[] { "star1", "star2", "star3" }.Select(c => audio.Count(c) == 1).ToArray());
+        Assert.True(win.buttons.activeSelf);
+        Assert.Equal("Next", win.buttonText!.text);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_offers_close_and_gives_no_life_above_the_maximum()
+    {
+        var (play, board) = OpenReady();
+        using var _ = play;
+        Configure.instance!.maxLevel = 5;
+        board.winPopup!.OpenPopup();
+        play.host.Step();
+
+        var win = play.world.Find("WinPopup(Clone)")!.GetComponent<UIWinPopup>()!;
+        Assert.Equal("Close", win.buttonText!.text);
+        Assert.Equal(Configure.instance.maxLife, Configure.instance.life);
+    }
+
+    [Theory]
+    [InlineData(5, "WinPopup", "NextButton", 6)]
+    [InlineData(6, "WinPopup", "NextButton", 6)]
+    [InlineData(5, "WinPopup", "ReplayButton", 5)]
+    [InlineData(5, "LosePopup", "ReplayButton", 5)]
+    [InlineData(5, "LosePopup", "LeaveButton", 5)]
+    public void Leaving_a_result_popup_fades_through_the_cover_into_the_level_the_map_would_offer(int level, string popup, string button, int next)
+    {
+        var (play, board) = OpenReady(level);
+        using var _ = play;
+        (popup == "WinPopup" ? board.winPopup : board.losePopup)!.OpenPopup();
+        play.host.Step(UiPlay.Frames(4.5f));
+
+        play.world.Find(button)!.GetComponent<Button>()!.Click();
+        play.host.Step();
+        var cover = play.world.Find("LoadingCanvas(Clone)")!.GetComponent<Transition>()!;
+        Assert.True(board.exists, "the scene changes once the cover is up");
+        play.host.RunUntil(() => !board.exists, 60, "the scene to change");
+
+        Assert.Equal(1f, cover.opacity);
+        var newBoard = play.world.FindObjectOfType<Board>()!;
+        Assert.Equal(next, play.loader.level);
+        Assert.Equal(0, Configure.instance!.autoPopup);
+        Assert.Equal(next == 6 ? 12 : 20, play.loader.moves);
+        play.host.RunUntil(() => !cover.exists, 60, "the cover to go");
+        Assert.True(newBoard.exists);
+    }
+
+    [Fact]
+    public void The_lose_popup_shows_the_level_and_the_score_reached()
+    {
+        var (play, board) = OpenReady();
+        using var _ = play;
+        board.score = 780;
+        board.losePopup!.OpenPopup();
+        play.host.Step();
+
+        var lose = play.world.Find("LosePopup(Clone)")!.GetComponent<UILosePopup>()!;
+        Assert.Equal(("Level 5", "Score: 780"), (lose.levelText!.text, lose.scoreText!.text));
+    }
+}
