@@ -1,18 +1,189 @@
 using System.Collections;
+using BrightOrchard.Engine;
 
 namespace BrightOrchard;
 
+// The matching pass: destroy the runs, let the board fall, look again, and hand the settled board
+// to the end-of-move step. Passes may overlap; only the last one to finish runs that step.
 public partial class Board
 {
-    /// <summary>Starts a new matching pass.</summary>
-    public void FindMatches()
-    {
-        // not built yet
-    }
+    /// <summary>Starts a new matching pass; it holds the input lock until the board is quiet.</summary>
+    public void FindMatches() => StartCoroutine(DestroyMatches());
 
-    /// <summary>The matching pass routine.</summary>
+    /// <summary>The matching pass routine (one per <see cref="FindMatches"/>; the pre-win autoplay also runs it directly).</summary>
     public IEnumerator DestroyMatches()
     {
-        yield break; // not built yet
+        matching++;
+
+        while (true)
+        {
+            var lists = GetMatches(FIND_DIRECTION.NONE, 3);
+            lockSwap = true;
+            foreach (var list in lists)
+            {
+                OrderSpecialPiece(list, lists.Count);
+                foreach (var piece in list) piece.Destroy(false);
+            }
+
+            while (destroyingItems > 0)
+            {
+                lockSwap = true;
+                yield return new WaitForSeconds(0.1f);
+            }
+            yield return new WaitForEndOfFrame();
+
+            Drop();
+            while (droppingItems > 0)
+            {
+                lockSwap = true;
+                yield return new WaitForSeconds(0.1f);
+            }
+            yield return new WaitForEndOfFrame();
+
+            if (GetMatches(FIND_DIRECTION.NONE, 3).Count > 0 || CollectCollectible())
+            {
+                dropTime++;
+                continue;
+            }
+            break;
+        }
+
+        while (flyingItems > 0)
+        {
+            lockSwap = true;
+            yield return new WaitForSeconds(0.1f);
+        }
+        yield return new WaitForEndOfFrame();
+
+        if (matching > 1)
+        {
+            // A later pass is still running; it owns the end of the move and the lock.
+            matching--;
+            yield break;
+        }
+
+        yield return EndOfMove();
+
+        matching--;
+        if (dropTime >= Tuning().encouragingPopup && state == GAME_STATE.WAITING_USER_SWAP && !showingInspiringPopup)
+            ShowInspiringPopup();
+        yield return new WaitForSeconds(0.2f);
+        lockSwap = false;
     }
+
+    // The special piece a run earns, decided just before the run's pieces are destroyed.
+    private void OrderSpecialPiece(List<Item> run, int listsInPass)
+    {
+        if (run.Count == 3)
+        {
+            // Four lists or more means more than one run of three: they may cross.
+            if (listsInPass >= 4) SetBombBreakerOrXBreakerCombine(GetMatches(FIND_DIRECTION.ROW, 3));
+        }
+        else if (run.Count == 4)
+        {
+            SetColRowBreakerCombine(run);
+        }
+        else if (run.Count >= 5)
+        {
+            SetRainbowCombine(run);
+        }
+    }
+
+    /// <summary>A run of four orders a column breaker (row run) or a row breaker (column run) in its first cell, unless one of its pieces already has an order.</summary>
+    public void SetColRowBreakerCombine(List<Item> combine)
+    {
+        var first = FirstCell(combine);
+        if (first == null) return;
+        var right = first.node.RightNeighbor();
+        var bottom = first.node.BottomNeighbor();
+        foreach (var piece in combine)
+        {
+            if (right != null && piece.node == right)
+            {
+                first.next = Item.GetColumnBreaker(first.type);
+                return;
+            }
+            if (bottom != null && piece.node == bottom)
+            {
+                first.next = Item.GetRowBreaker(first.type);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A run of five or more orders a rainbow: in the third piece of a row run's list, in the first cell of a column run.</summary>
+    public void SetRainbowCombine(List<Item> combine)
+    {
+        var first = FirstCell(combine);
+        if (first == null) return;
+        var right = first.node.RightNeighbor();
+        var bottom = first.node.BottomNeighbor();
+        foreach (var piece in combine)
+        {
+            if (right != null && piece.node == right)
+            {
+                combine[2].next = ITEM_TYPE.COOKIE_RAINBOW;
+                return;
+            }
+            if (bottom != null && piece.node == bottom)
+            {
+                first.next = ITEM_TYPE.COOKIE_RAINBOW;
+                return;
+            }
+        }
+    }
+
+    // The piece with the lowest node order, or null when some piece of the run already has an order.
+    private static Item? FirstCell(List<Item> combine)
+    {
+        Item? first = null;
+        foreach (var piece in combine)
+        {
+            if (piece.next != ITEM_TYPE.NONE) return null;
+            if (piece.node == null) continue;
+            if (first == null || piece.node.OrderOnBoard() < first.node.OrderOnBoard()) first = piece;
+        }
+        return first;
+    }
+
+    /// <summary>
+    /// Where a row run crosses a column run: an X breaker for a plus or T (the crossing inside one run and
+    /// with cells above and below), else a bomb breaker. An X breaker ends the whole scan.
+    /// </summary>
+    public void SetBombBreakerOrXBreakerCombine(List<List<Item>> lists)
+    {
+        foreach (var row in lists)
+        {
+            foreach (var piece in row)
+            {
+                if (piece == null || !piece.exists || piece.node == null || piece.next != ITEM_TYPE.NONE) continue;
+                var column = piece.node.FindMatches(FIND_DIRECTION.COLUMN, 3);
+                if (column == null || column.Count < 3) continue;
+
+                var top = piece.node.TopNeighbor();
+                var bottom = piece.node.BottomNeighbor();
+                if (top != null && bottom != null && IsXCrossing(piece, row, column, top, bottom))
+                {
+                    piece.next = Item.GetXBreaker(piece.type);
+                    return;
+                }
+                piece.next = Item.GetBombBreaker(piece.type);
+            }
+        }
+    }
+
+    private static bool IsXCrossing(Item piece, List<Item> row, List<Item> column, Node top, Node bottom)
+    {
+        // Inside its column run.
+        if (InRun(top.item, column) && InRun(bottom.item, column)) return true;
+
+        var insideRow = InRun(piece.node.LeftNeighbor()?.item, row) && InRun(piece.node.RightNeighbor()?.item, row);
+        if (!insideRow) return false;
+
+        // The bottom end of its column run, or its top end.
+        if (InRun(top.item, column) && InRun(top.TopNeighbor()?.item, column)) return true;
+        return InRun(bottom.item, column) && InRun(bottom.BottomNeighbor()?.item, column);
+    }
+
+    private static bool InRun(Item? piece, List<Item> run) => piece != null && run.Contains(piece);
 }

@@ -136,18 +136,4 @@ public partial class Board : Component
     public void BeginBooster()
     {
     }
-
-    /// <summary>Starts the target popup routine, which hands the board to the player.</summary>
-    public void TargetPopup() => StartCoroutine(StartTargetPopup());
-
-    /// <summary>
-    /// For now the popup itself is not shown: the board waits briefly with the popup state and then
-    /// waits for the player's swap. The popup, the tutorial and the hint start join here later.
-    /// </summary>
-    public System.Collections.IEnumerator StartTargetPopup()
-    {
-        state = GAME_STATE.OPENING_POPUP;
-        yield return new WaitForSeconds(0.5f);
-        state = GAME_STATE.WAITING_USER_SWAP;
-    }
 }
