@@ -24,6 +24,8 @@ internal static class PieceBoard
     public static Board OpenWaiting(this PlayWorld play, LevelJson level)
     {
         var board = play.Open(1, level.Text());
+        // These boards are too small to hold a move, and the hint search would regenerate them.
+        Configure.instance!.showHint = false;
         play.host.RunUntil(() => board.state == GAME_STATE.WAITING_USER_SWAP, 600, "the board to wait for a swap");
         return board;
     }
