@@ -2,8 +2,8 @@ using BrightOrchard.Engine;
 using BrightOrchard.Progress;
 
 namespace BrightOrchard;
-// Turning a piece into gingerbread; the board decides where and when (Board.Gingerbread.cs).
 
+// Turning a piece into gingerbread; the board decides where and when (Board.Gingerbread.cs).
 public partial class Item
 {
     /// <summary>Turns this piece into the gingerbread <paramref name="check"/> (GINGERBREAD_1..6), unless it is one already or a gingerbread stands right above it.</summary>
