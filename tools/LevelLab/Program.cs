@@ -1,3 +1,3 @@
-// Level tooling grows here: validate, bot play, replay and bench.
-Console.WriteLine("LevelLab: no commands yet.");
-return 0;
+using BrightOrchard.LevelLab;
+
+return LabCommands.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Text;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Spectre.Console;
+
+namespace BrightOrchard.LevelLab;
+
+/// <summary>The bench command: the game-loop measurement and the BenchmarkDotNet run.</summary>
+public static class BenchAction
+{
+    /// <summary>Game seconds a 9 × 9 level should run per wall-clock second on one core.</summary>
+    public const double GoalGameSecondsPerSecond = 500;
+
+    /// <summary>Measures the whole game loop on one core and prints (and writes, unless <paramref name="docs"/> is null) the results.</summary>
+    public static int RunThroughput(int level, double seconds, string? docs, TextWriter output, TextWriter error)
+    {
+        if (seconds <= 0)
+        {
+            error.WriteLine("--seconds must be positive.");
+            return LabCommands.UsageError;
+        }
+        var pinned = MachineInfo.PinToOneCore();
+        ThroughputResult result;
+        try
+        {
+            result = ThroughputLoop.Measure(level, seconds);
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return LabCommands.ProblemsFound;
+        }
+        var markdown = BenchReport.ThroughputMarkdown(result, pinned, GoalGameSecondsPerSecond);
+        var console = LabCommands.ConsoleOn(output);
+        var table = new Table().Title(LabCommands.Invariant($"Game loop, level {level}")).AddColumn("measure").AddColumn(new TableColumn("value").RightAligned());
+        table.AddRow("game seconds per wall second", LabCommands.Invariant($"{result.gameSecondsPerSecond:0.0} (goal {GoalGameSecondsPerSecond:0})"));
+        table.AddRow("moves per wall second", LabCommands.Invariant($"{result.movesPerSecond:0.0}"));
+        table.AddRow("wall time per frame", LabCommands.Invariant($"{result.microsecondsPerFrame:0.0} µs"));
+        table.AddRow("bytes per move (game / bot)", LabCommands.Invariant($"{result.bytesPerMove:0} / {result.botBytesPerMove:0}"));
+        table.AddRow("games, moves, frames", LabCommands.Invariant($"{result.games}, {result.moves}, {result.frames}"));
+        table.AddRow("wall time in setup / frames / bot", LabCommands.Invariant($"{result.setupSeconds:0.00} / {result.frameWallSeconds:0.00} / {result.botSeconds:0.00} s"));
+        console.Write(table);
+        console.WriteLine(MachineInfo.Describe() + (pinned ? ", pinned to one core" : ", not pinned"));
+        if (docs != null)
+        {
+            BenchReport.WriteSection(docs, BenchReport.Throughput, markdown);
+            output.WriteLine("Written to " + docs);
+        }
+        return 0;
+    }
+
+    /// <summary>Runs <see cref="BoardBenchmarks"/> in this process and prints (and writes) a table of the results.</summary>
+    public static int RunBenchmarks(string? docs, TextWriter output, TextWriter error)
+    {
+        // In this process: one game world per process is all a benchmark needs, and no project is generated.
+        var config = ManualConfig.CreateMinimumViable()
+            .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
+            .AddDiagnoser(MemoryDiagnoser.Default)
+            .WithOptions(ConfigOptions.DisableLogFile);
+        var summary = BenchmarkRunner.Run<BoardBenchmarks>(config);
+        var markdown = Markdown(summary);
+        output.WriteLine(markdown);
+        if (docs != null)
+        {
+            BenchReport.WriteSection(docs, BenchReport.Operations, markdown);
+            output.WriteLine("Written to " + docs);
+        }
+        if (summary.HasCriticalValidationErrors || summary.Reports.Any(r => !r.Success))
+        {
+            error.WriteLine("Some benchmarks did not run; see the log above.");
+            return LabCommands.ProblemsFound;
+        }
+        return 0;
+    }
+
+    private static string Markdown(Summary summary)
+    {
+        var s = new StringBuilder();
+        s.AppendLine("## Board operations (BenchmarkDotNet, in process)");
+        s.AppendLine();
+        s.AppendLine(LabCommands.Invariant($"Machine: {MachineInfo.Describe()}. Measured {DateTime.UtcNow:yyyy-MM-dd}."));
+        s.AppendLine();
+        s.AppendLine("| operation | level | mean | allocated per call |");
+        s.AppendLine("|---|---:|---:|---:|");
+        foreach (var r in summary.Reports)
+        {
+            var name = r.BenchmarkCase.Descriptor.WorkloadMethod.Name;
+            var level = r.BenchmarkCase.Parameters["level"];
+            var mean = r.ResultStatistics?.Mean;
+            var bytes = r.GcStats.GetBytesAllocatedPerOperation(r.BenchmarkCase);
+            s.AppendLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} |", name, level,
+                mean is { } ns ? $"{ns / 1000.0:0.00} µs" : "failed", bytes is { } b ? $"{b} B" : "?"));
+        }
+        s.AppendLine();
+        s.AppendLine("The hint search joins this table once the board has one.");
+        return s.ToString();
+    }
+}

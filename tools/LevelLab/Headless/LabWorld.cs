@@ -1,0 +1,122 @@
+using System.Numerics;
+using BrightOrchard.Engine;
+
+namespace BrightOrchard.LevelLab;
+
+/// <summary>
+/// One headless game world with the game installed: the real engine and board on a manual clock,
+/// driven through the virtual pointer. One per process at a time, as every game world.
+/// </summary>
+public sealed class LabWorld : IDisposable
+{
+    /// <summary>Seconds each frame advances unless told otherwise; the game's animations stay smooth enough at this step.</summary>
+    public const float DefaultFrameSeconds = 1f / 20f;
+
+    /// <summary>Game seconds a board may take to become quiet after a move before it counts as stuck.</summary>
+    public const float QuietTimeoutSeconds = 60f;
+
+    // Longer than any pause of the board's ending sequences (the longest is 1 s).
+    private const float SettledPopupSeconds = 3f;
+
+    private readonly List<string> _errors = new();
+
+    /// <summary>Makes a world seeded with <paramref name="seed"/>; level files are read from <paramref name="resourceRoot"/> when given.</summary>
+    public LabWorld(int seed, float frameSeconds = DefaultFrameSeconds, string? resourceRoot = null)
+    {
+        var options = new WorldOptions { seed = seed };
+        if (resourceRoot != null) options.resourceRoots.Add(resourceRoot);
+        options.logSink = (level, line) =>
+        {
+            if (level == LogLevel.Error) _errors.Add(line);
+        };
+        host = new HeadlessHost(options, frameSeconds);
+        // The engine clamps longer frames anyway; clamping here keeps the frame count honest.
+        host.frameSeconds = Math.Min(frameSeconds, world.time.maximumDeltaTime);
+        GameBootstrap.Install(world);
+    }
+
+    public HeadlessHost host { get; }
+
+    public World world => host.world;
+
+    /// <summary>Error lines the world's log has received so far.</summary>
+    public IReadOnlyList<string> errors => _errors;
+
+    /// <summary>The folder of the shipped level files next to the tool.</summary>
+    public static string ShippedResources => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Game seconds simulated so far.</summary>
+    public float gameSeconds => world.time.time;
+
+    /// <summary>Registers a level file's text under the level number <paramref name="level"/>.</summary>
+    public void AddLevel(int level, string text) => world.resources.AddText(LevelLoader.LevelPath(level), text);
+
+    /// <summary>
+    /// Opens the play scene of <paramref name="level"/> and runs frames until its board is built.
+    /// Null when the scene could not build one (the reason is in <see cref="GameBootstrap.levelError"/>).
+    /// </summary>
+    public Board? OpenLevel(int level)
+    {
+        GameBootstrap.OpenLevel(world, level);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            host.Step();
+            var board = world.FindObjectOfType<Board>();
+            if (board is { nodes.Count: > 0 }) return board;
+            if (GameBootstrap.levelError != null) return null;
+        }
+        return null;
+    }
+
+    /// <summary>True when the board takes the player's swaps and nothing moves: the state, the input lock and every counter.</summary>
+    public static bool IsQuiet(Board board) =>
+        board.state == GAME_STATE.WAITING_USER_SWAP && !board.lockSwap &&
+        board.destroyingItems == 0 && board.droppingItems == 0 && board.flyingItems == 0 && board.matching == 0;
+
+    /// <summary>True when the win or lose popup is open.</summary>
+    public bool HasResultPopup() =>
+        world.Find(Progress.PopupNames.CloneName(Progress.PopupNames.WinPopup)) != null ||
+        world.Find(Progress.PopupNames.CloneName(Progress.PopupNames.LosePopup)) != null;
+
+    /// <summary>
+    /// True when the level has ended: a result popup is open, or (once settled) no moves are left.
+    /// Call after <see cref="WaitUntilSettled"/>.
+    /// </summary>
+    public bool IsOver(Board board) => HasResultPopup() || board.moveLeft <= 0;
+
+    /// <summary>
+    /// Runs frames until the board takes the player's swaps again or the level has ended, for at
+    /// most <see cref="QuietTimeoutSeconds"/> of game time; <paramref name="watch"/> sees the board
+    /// before every frame. False when it never settled.
+    /// </summary>
+    public bool WaitUntilSettled(Board board, Action? watch = null)
+    {
+        var limit = gameSeconds + QuietTimeoutSeconds;
+        var stillSince = -1f;
+        while (true)
+        {
+            watch?.Invoke();
+            if (HasResultPopup()) return true;
+            if (board.moveLeft > 0 && IsQuiet(board)) return true;
+            // Without moves (or held in a popup) the board may pause between the steps of its ending,
+            // looking quiet for a moment; only a long stillness without a popup counts as the end.
+            var still = !board.lockSwap && board.matching == 0 && board.destroyingItems == 0 && board.droppingItems == 0 && board.flyingItems == 0;
+            if (still && (board.moveLeft <= 0 || board.state == GAME_STATE.OPENING_POPUP))
+            {
+                if (stillSince < 0) stillSince = gameSeconds;
+                else if (gameSeconds - stillSince >= SettledPopupSeconds) return true;
+            }
+            else
+            {
+                stillSince = -1f;
+            }
+            if (gameSeconds >= limit) return false;
+            host.Step();
+        }
+    }
+
+    /// <summary>The screen point (pixels, origin bottom left) of a world point.</summary>
+    public Vector2 ScreenPoint(Vector3 worldPoint) => host.WorldToScreen(worldPoint);
+
+    public void Dispose() => host.Dispose();
+}

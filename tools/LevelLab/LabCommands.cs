@@ -1,0 +1,160 @@
+using System.CommandLine;
+using System.Globalization;
+using Spectre.Console;
+
+namespace BrightOrchard.LevelLab;
+
+/// <summary>The command line of LevelLab: validate, play, replay and bench.</summary>
+public static class LabCommands
+{
+    /// <summary>Exit code of a run that found problems (invalid levels, soft-locks, errors in the game's log).</summary>
+    public const int ProblemsFound = 1;
+
+    /// <summary>Exit code of a command that could not run as asked (bad options, missing files).</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs the command, writing to the given writers; returns the exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var root = Build(output, error);
+        var parsed = root.Parse(args);
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>The command tree; each command writes to <paramref name="output"/> and reports trouble to <paramref name="error"/>.</summary>
+    public static RootCommand Build(TextWriter output, TextWriter error)
+    {
+        var root = new RootCommand("LevelLab: checks Bright Orchard's levels and plays them headless.");
+        root.Add(ValidateCommand(output));
+        root.Add(PlayCommand(output, error));
+        root.Add(ReplayCommand(output, error));
+        root.Add(BenchCommand(output, error));
+        return root;
+    }
+
+    /// <summary>A Spectre console on <paramref name="output"/>, with colours only when it is a terminal.</summary>
+    public static IAnsiConsole ConsoleOn(TextWriter output)
+    {
+        var terminal = ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected;
+        return AnsiConsole.Create(new AnsiConsoleSettings
+        {
+            Out = new AnsiConsoleOutput(output),
+            Ansi = terminal ? AnsiSupport.Detect : AnsiSupport.No,
+            ColorSystem = terminal ? ColorSystemSupport.Detect : ColorSystemSupport.NoColors,
+            Interactive = terminal ? InteractionSupport.Detect : InteractionSupport.No,
+        });
+    }
+
+    private static Command ValidateCommand(TextWriter output)
+    {
+        var levels = new Option<string>("--levels")
+        {
+            Description = "Folder of level files (*.json); the game's shipped levels by default.",
+            DefaultValueFactory = _ => Path.Combine(LabWorld.ShippedResources, "Levels"),
+        };
+        var command = new Command("validate", "Checks that every level file loads and can be played to its targets.") { levels };
+        command.SetAction(parse =>
+        {
+            var folder = parse.GetValue(levels)!;
+            var problems = LevelValidator.ValidateDirectory(folder);
+            foreach (var p in problems) output.WriteLine(p.ToString());
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Length : 0;
+            output.WriteLine(problems.Count == 0
+                ? $"{files} level files, no problems."
+                : $"{files} level files, {problems.Count} problem{(problems.Count == 1 ? "" : "s")}.");
+            return problems.Count == 0 ? 0 : ProblemsFound;
+        });
+        return command;
+    }
+
+    private static Command PlayCommand(TextWriter output, TextWriter error)
+    {
+        var level = new Option<int?>("--level") { Description = "Number of a shipped level." };
+        var levelFile = new Option<string?>("--level-file") { Description = "A level file to play instead of a shipped level." };
+        var games = new Option<int>("--games") { Description = "Games to play.", DefaultValueFactory = _ => 10 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the run; each game's seed is derived from it.", DefaultValueFactory = _ => 1 };
+        var bot = new Option<BotKind>("--bot") { Description = "random: any swap that makes a match; greedy: a sensible player.", DefaultValueFactory = _ => BotKind.greedy };
+        var json = new Option<string?>("--json") { Description = "Also write the results as JSON to this file." };
+        var workers = new Option<int>("--workers") { Description = "Worker processes to spread the games over.", DefaultValueFactory = _ => 1 };
+        var firstGame = new Option<int>("--first-game") { Hidden = true, DefaultValueFactory = _ => 0 };
+        var records = new Option<string?>("--records") { Hidden = true };
+        var command = new Command("play", "Lets a bot play games of a level through the real pointer input.")
+        {
+            level, levelFile, games, seed, bot, json, workers, firstGame, records,
+        };
+        command.Validators.Add(result =>
+        {
+            if ((result.GetValue(level) == null) == (result.GetValue(levelFile) == null)) result.AddError("Give either --level N or --level-file FILE.");
+        });
+        command.SetAction(parse =>
+        {
+            // Checked here: a command's validators do not see the options' defaults.
+            if (parse.GetValue(games) < 1 || parse.GetValue(workers) < 1)
+            {
+                error.WriteLine("--games and --workers must be at least 1.");
+                return UsageError;
+            }
+            return PlayAction.Run(new PlayOptions(
+            parse.GetValue(level) ?? 0, parse.GetValue(levelFile), parse.GetValue(games), parse.GetValue(seed), parse.GetValue(bot),
+            parse.GetValue(json), parse.GetValue(workers), parse.GetValue(firstGame), parse.GetValue(records)), output, error);
+        });
+        return command;
+    }
+
+    private static Command ReplayCommand(TextWriter output, TextWriter error)
+    {
+        var level = new Option<int?>("--level") { Description = "Number of a shipped level." };
+        var levelFile = new Option<string?>("--level-file") { Description = "A level file to replay on instead of a shipped level." };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game world.", Required = true };
+        var moves = new Option<string>("--moves") { Description = "Steps \"i,j,DIR;i,j,DIR;...\", DIR one of TOP, RIGHT, BOTTOM, LEFT.", DefaultValueFactory = _ => "" };
+        var json = new Option<bool>("--json") { Description = "Print the board as JSON (one line per board)." };
+        var dumpStart = new Option<bool>("--dump-start") { Description = "Also print the board before the first step." };
+        var command = new Command("replay", "Applies scripted swaps to a level and prints the board.") { level, levelFile, seed, moves, json, dumpStart };
+        command.Validators.Add(result =>
+        {
+            if ((result.GetValue(level) == null) == (result.GetValue(levelFile) == null)) result.AddError("Give either --level N or --level-file FILE.");
+        });
+        command.SetAction(parse =>
+        {
+            List<ReplayStep> steps;
+            try
+            {
+                steps = ReplayStep.ParseScript(parse.GetValue(moves)!);
+            }
+            catch (FormatException e)
+            {
+                error.WriteLine("--moves: " + e.Message);
+                return UsageError;
+            }
+            var file = parse.GetValue(levelFile);
+            if (file != null && !File.Exists(file))
+            {
+                error.WriteLine($"--level-file: there is no file {file}");
+                return UsageError;
+            }
+            var result = ReplayRunner.Run(parse.GetValue(level) ?? 0, file, parse.GetValue(seed), steps);
+            return ReplayAction.Print(result, parse.GetValue(json), parse.GetValue(dumpStart), output, error);
+        });
+        return command;
+    }
+
+    private static Command BenchCommand(TextWriter output, TextWriter error)
+    {
+        var level = new Option<int>("--level") { Description = "Shipped level to play.", DefaultValueFactory = _ => 999 };
+        var seconds = new Option<double>("--seconds") { Description = "Wall-clock seconds of play to measure.", DefaultValueFactory = _ => 10 };
+        var dotnet = new Option<bool>("--dotnet") { Description = "Run the BenchmarkDotNet benchmarks of the hot board operations instead." };
+        var docs = new Option<string?>("--docs") { Description = "Where to write the results (docs/benchmarks.md of the repository by default)." };
+        var noDocs = new Option<bool>("--no-docs") { Description = "Only print the results." };
+        var command = new Command("bench", "Measures headless throughput of the whole game loop, or the board's hot operations.") { level, seconds, dotnet, docs, noDocs };
+        command.SetAction(parse =>
+        {
+            var target = parse.GetValue(noDocs) ? null : parse.GetValue(docs) ?? BenchReport.DefaultDocsPath();
+            return parse.GetValue(dotnet)
+                ? BenchAction.RunBenchmarks(target, output, error)
+                : BenchAction.RunThroughput(parse.GetValue(level), parse.GetValue(seconds), target, output, error);
+        });
+        return command;
+    }
+
+    internal static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,46 @@
+namespace BrightOrchard.LevelLab;
+
+/// <summary>Plays a scripted list of steps on one level with one seed, through the real pointer input.</summary>
+public static class ReplayRunner
+{
+    /// <summary>
+    /// Opens the level (a shipped level number, or the file <paramref name="levelFile"/> when given),
+    /// waits until the board takes swaps, then applies each step and waits until the board is quiet
+    /// or the level is over. Stops early when a step never settles.
+    /// </summary>
+    public static ReplayResult Run(int level, string? levelFile, int seed, IReadOnlyList<ReplayStep> steps)
+    {
+        using var lab = new LabWorld(seed, resourceRoot: levelFile == null ? LabWorld.ShippedResources : null);
+        if (levelFile != null)
+        {
+            level = LevelValidator.LevelNumberOf(levelFile, 0);
+            lab.AddLevel(level, File.ReadAllText(levelFile));
+        }
+        var board = lab.OpenLevel(level);
+        if (board == null) return new ReplayResult(null, null, "no board: " + (GameBootstrap.levelError ?? "the play scene built none"), lab.errors.ToArray());
+        var loader = LevelLoader.instance!;
+        if (!lab.WaitUntilSettled(board))
+            return new ReplayResult(null, null, $"the board did not open for play within {LabWorld.QuietTimeoutSeconds} s", lab.errors.ToArray());
+
+        var start = BoardReport.Of(board, loader, seed, Array.Empty<ReplayMoveRecord>());
+        var records = new List<ReplayMoveRecord>();
+        string? failure = null;
+        foreach (var step in steps)
+        {
+            if (step.swap is not { } move)
+            {
+                // Boosters are used by tapping them and then a cell; they join here once the game has them.
+                failure = $"step '{step.text}': boosters cannot be replayed yet";
+                break;
+            }
+            var outcome = MoveDriver.Apply(lab, board, move);
+            records.Add(new ReplayMoveRecord(step.text, outcome.stood, board.score, board.moveLeft));
+            if (!outcome.settled)
+            {
+                failure = $"step '{step.text}': the board was not quiet {LabWorld.QuietTimeoutSeconds} s of game time later";
+                break;
+            }
+        }
+        return new ReplayResult(start, BoardReport.Of(board, loader, seed, records), failure, lab.errors.ToArray());
+    }
+}

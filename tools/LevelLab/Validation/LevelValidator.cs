@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace BrightOrchard.LevelLab;
+
+/// <summary>
+/// Checks level files through the game's own loader and board: each file is loaded and built in a
+/// fresh headless world, then its record and starting board are examined for what would make the
+/// level unplayable or its targets impossible.
+/// </summary>
+public static class LevelValidator
+{
+    // Level numbers for files whose names are not numbers; far from the tutorial levels.
+    private const int UnnamedLevelBase = 900_000;
+
+    /// <summary>Every problem of every *.json level file in <paramref name="directory"/>, files in name order.</summary>
+    public static List<LevelProblem> ValidateDirectory(string directory)
+    {
+        var problems = new List<LevelProblem>();
+        if (!Directory.Exists(directory))
+        {
+            problems.Add(new LevelProblem(directory, "there is no such folder", "--levels"));
+            return problems;
+        }
+        var files = Directory.GetFiles(directory, "*.json").OrderBy(f => f, StringComparer.Ordinal).ToList();
+        if (files.Count == 0) problems.Add(new LevelProblem(directory, "the folder holds no level files (*.json)", "--levels"));
+
+        // The game keeps the first tile numbering it reads for the whole run, so all files must agree.
+        var tileNames = new Dictionary<string, (string name, string file)>(StringComparer.Ordinal);
+        for (var k = 0; k < files.Count; k++)
+        {
+            var file = Path.GetFileName(files[k]);
+            var result = ValidateText(file, File.ReadAllText(files[k]), LevelNumberOf(file, k));
+            problems.AddRange(result.problems);
+            foreach (var (id, name) in result.tileNames.OrderBy(p => int.TryParse(p.Key, out var n) ? n : int.MaxValue))
+            {
+                if (!tileNames.TryGetValue(id, out var first)) tileNames[id] = (name, file);
+                else if (first.name != name)
+                    problems.Add(new LevelProblem(file, $"tile id {id} is '{name}' here but '{first.name}' in {first.file}; the game decodes every level with the first numbering it read", $"tilesets tile {id}"));
+            }
+        }
+        return problems;
+    }
+
+    /// <summary>The problems of one level file's text; <paramref name="file"/> names it in the problems.</summary>
+    public static List<LevelProblem> ValidateFile(string file, string text) => ValidateText(file, text, LevelNumberOf(file, 0)).problems;
+
+    /// <summary>The level number a file is loaded under: its name when that is a positive number, otherwise a number of its own.</summary>
+    public static int LevelNumberOf(string file, int index)
+    {
+        var stem = Path.GetFileNameWithoutExtension(file);
+        return int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : UnnamedLevelBase + index;
+    }
+
+    private static (List<LevelProblem> problems, Dictionary<string, string> tileNames) ValidateText(string file, string text, int level)
+    {
+        var problems = new List<LevelProblem>();
+        using var lab = new LabWorld(seed: 1);
+        lab.AddLevel(level, text);
+        var loader = LevelLoader.Ensure(lab.world);
+        lab.host.Step();
+        loader.level = level;
+        loader.LoadLevel(false);
+        var tiles = new Dictionary<string, string>(loader.names, StringComparer.Ordinal);
+        var prefix = LevelLoader.LevelPath(level) + ": ";
+        // The game's reasons name the resource path; the file is named on the line already.
+        string Reason(string text) => text.Replace(prefix, "", StringComparison.Ordinal);
+        if (loader.lastError != null)
+        {
+            problems.Add(new LevelProblem(file, "does not load: " + Reason(loader.lastError), "file"));
+            return (problems, tiles);
+        }
+
+        var record = new RecordChecks(file, loader, problems);
+        var buildable = record.Run();
+        if (!buildable) return (problems, tiles);
+
+        var board = lab.OpenLevel(level);
+        if (board == null)
+        {
+            problems.Add(new LevelProblem(file, "the play scene builds no board: " + Reason(GameBootstrap.levelError ?? "no reason given"), "file"));
+            return (problems, tiles);
+        }
+        new BoardChecks(file, loader, board, problems).Run();
+        foreach (var line in lab.errors)
+            problems.Add(new LevelProblem(file, "the game logged an error while building the board: " + Reason(line), "board"));
+        return (problems, tiles);
+    }
+}
