@@ -41,11 +41,23 @@ public partial class Board
         flyingItems--;
     }
 
-    // The slot's icon; without one (no top bar yet) a point above the board, one per slot.
+    // The slot's icon in world units. An icon of the top bar's canvas sits in screen pixels and is
+    // seen through the main camera; without an icon, a point above the board, one per slot.
     private Vector3 TargetIconPosition(int order)
     {
         var icon = TargetIcon(order);
-        if (icon != null && icon.exists) return icon.transform.position;
+        if (icon != null && icon.exists)
+        {
+            var rect = icon.GetComponent<RectTransform>();
+            if (rect == null) return icon.transform.position;
+            var camera = world.mainCamera;
+            if (camera != null)
+            {
+                var (min, size) = rect.canvasRect;
+                var centre = min + size * 0.5f;
+                return camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, 0f));
+            }
+        }
         var top = NodeLocalPosition(0, 0).Y + NodeSize() * 1.5f;
         return transform.TransformPoint(new Vector3((order - 2.5f) * NodeSize() * 1.5f, top, 0f));
     }

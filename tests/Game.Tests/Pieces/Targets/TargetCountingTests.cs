@@ -120,4 +120,28 @@ public sealed class TargetCountingTests
         Assert.Equal(4, play.host.audio!.Count("collectTarget"));
         Assert.Equal(5, board.target1Left);
     }
+    [Fact]
+    public void A_copy_lands_on_its_slot_icon_in_the_top_bar()
+    {
+        using var play = new PlayWorld();
+        var board = play.OpenWaiting(new LevelJson(3, 3)
+            .Items(PieceBoard.Grid(3, 3, (1, 1, "marshmallow")))
+            .Prop("target_1", "2,9,1").Prop("target_2", "3,4"));
+        var icon = board.target2!.GetComponent<RectTransform>()!;
+
+        board.At(1, 1)!.Destroy(false);
+        play.host.Step();
+        var copy = play.world.Find("Flying Marshmallow")!;
+        var last = copy.transform.position;
+        play.host.RunUntil(() =>
+        {
+            if (copy.exists) last = copy.transform.position;
+            return !copy.exists;
+        }, 600, "the copy to land");
+
+        var onScreen = play.world.mainCamera!.WorldToScreenPoint(last);
+        var (min, size) = icon.canvasRect;
+        Assert.InRange(onScreen.X, min.X, min.X + size.X);
+        Assert.InRange(onScreen.Y, min.Y, min.Y + size.Y);
+    }
 }
