@@ -131,9 +131,4 @@ public partial class Board : Component
         GenerateNoMatches();
         TargetPopup();
     }
-
-    /// <summary>Applies the pre-level boosters chosen for this level. Nothing yet: the boosters come with their own work.</summary>
-    public void BeginBooster()
-    {
-    }
 }

@@ -44,11 +44,19 @@ public static class PlayScene
             GameBootstrap.levelError = null;
             var board = new GameObject("Board").AddComponent<Board>();
             PlayInterface.Build(canvas, board);
+            MakeBoosterBar(world, canvas, board);
         }
         catch (Exception e)
         {
             ShowLevelError(world, canvas ?? MakeCanvas(), e.Message);
         }
+    }
+
+    // The booster bar under the board, with the templates its buttons and the oven open.
+    private static void MakeBoosterBar(World world, GameObject canvas, Board board)
+    {
+        BoosterTemplates.Register(world.resources);
+        BoosterBar.Build(canvas, board);
     }
 
     private static void MakeCamera(World world)

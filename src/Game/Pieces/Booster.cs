@@ -1,0 +1,291 @@
+using BrightOrchard.Engine;
+using BrightOrchard.Progress;
+
+namespace BrightOrchard;
+
+/// <summary>
+/// The booster bar of the play scene: five buttons that arm and cancel the in-level boosters, their
+/// "active" highlights and stock labels, and the purchase popups opened when the stock is out.
+/// One per scene (<see cref="instance"/>); a second copy removes itself.
+/// </summary>
+public sealed class Booster : Component
+{
+    static Booster() => World.NewWorldStarted += _ => instance = null;
+
+    /// <summary>The scene's booster bar, or null when it has none.</summary>
+    public static Booster? instance;
+
+    public Board? board;
+
+    /// <summary>The five buttons; each is the parent of its highlight.</summary>
+    public Button? singleBooster, rowBooster, columnBooster, rainbowBooster, ovenBooster;
+
+    /// <summary>The "active" highlight of each button, shown while its booster is armed.</summary>
+    public GameObject? singleActive, rowActive, columnActive, rainbowActive, ovenActive;
+
+    /// <summary>Stock labels of the five boosters.</summary>
+    public Label? singleAmount, rowAmount, columnAmount, rainbowAmount, ovenAmount;
+
+    /// <summary>Openers of the five purchase popups.</summary>
+    public PopupOpener? singleBoosterPopup, rowBoosterPopup, columnBoosterPopup, rainbowBoosterPopup, ovenBoosterPopup;
+
+    /// <summary>The in-level boosters in bar order, left to right.</summary>
+    public static readonly BOOSTER_TYPE[] InLevelBoosters =
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER, BOOSTER_TYPE.ROW_BREAKER, BOOSTER_TYPE.COLUMN_BREAKER,
+        BOOSTER_TYPE.RAINBOW_BREAKER, BOOSTER_TYPE.OVEN_BREAKER,
+    };
+
+    /// <summary>Colour of a button that cannot be pressed while another booster is armed.</summary>
+    public static readonly Color DisabledTint = new(0.55f, 0.55f, 0.6f, 0.85f);
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && instance.exists)
+        {
+            world.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start() => ShowBar();
+
+    /// <summary>First level on which the button of <paramref name="check"/> is shown (also its tutorial level); int.MaxValue for the begin boosters.</summary>
+    public static int ShownFromLevel(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => 7,
+        BOOSTER_TYPE.ROW_BREAKER => 12,
+        BOOSTER_TYPE.COLUMN_BREAKER => 15,
+        BOOSTER_TYPE.RAINBOW_BREAKER => 18,
+        BOOSTER_TYPE.OVEN_BREAKER => 25,
+        _ => int.MaxValue,
+    };
+
+    /// <summary>The player's stock of <paramref name="check"/> (any of the eight boosters); 0 without progress.</summary>
+    public static int Stock(BOOSTER_TYPE check)
+    {
+        var data = GameData.instance;
+        if (data == null) return 0;
+        return check switch
+        {
+            BOOSTER_TYPE.SINGLE_BREAKER => data.singleBreaker,
+            BOOSTER_TYPE.ROW_BREAKER => data.rowBreaker,
+            BOOSTER_TYPE.COLUMN_BREAKER => data.columnBreaker,
+            BOOSTER_TYPE.RAINBOW_BREAKER => data.rainbowBreaker,
+            BOOSTER_TYPE.OVEN_BREAKER => data.ovenBreaker,
+            BOOSTER_TYPE.BEGIN_FIVE_MOVES => data.beginFiveMoves,
+            BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => data.beginRainbow,
+            BOOSTER_TYPE.BEGIN_BOMB_BREAKER => data.beginBombBreaker,
+            _ => 0,
+        };
+    }
+
+    /// <summary>Sets the player's stock of <paramref name="check"/> in <see cref="GameData"/> without saving.</summary>
+    public static void SetStock(BOOSTER_TYPE check, int amount)
+    {
+        var data = GameData.instance;
+        if (data == null) return;
+        switch (check)
+        {
+            case BOOSTER_TYPE.SINGLE_BREAKER: data.singleBreaker = amount; break;
+            case BOOSTER_TYPE.ROW_BREAKER: data.rowBreaker = amount; break;
+            case BOOSTER_TYPE.COLUMN_BREAKER: data.columnBreaker = amount; break;
+            case BOOSTER_TYPE.RAINBOW_BREAKER: data.rainbowBreaker = amount; break;
+            case BOOSTER_TYPE.OVEN_BREAKER: data.ovenBreaker = amount; break;
+            case BOOSTER_TYPE.BEGIN_FIVE_MOVES: data.beginFiveMoves = amount; break;
+            case BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER: data.beginRainbow = amount; break;
+            case BOOSTER_TYPE.BEGIN_BOMB_BREAKER: data.beginBombBreaker = amount; break;
+        }
+    }
+
+    /// <summary>The button of an in-level booster, or null.</summary>
+    public Button? ButtonOf(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => singleBooster,
+        BOOSTER_TYPE.ROW_BREAKER => rowBooster,
+        BOOSTER_TYPE.COLUMN_BREAKER => columnBooster,
+        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowBooster,
+        BOOSTER_TYPE.OVEN_BREAKER => ovenBooster,
+        _ => null,
+    };
+
+    /// <summary>The "active" highlight of an in-level booster, or null.</summary>
+    public GameObject? HighlightOf(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => singleActive,
+        BOOSTER_TYPE.ROW_BREAKER => rowActive,
+        BOOSTER_TYPE.COLUMN_BREAKER => columnActive,
+        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowActive,
+        BOOSTER_TYPE.OVEN_BREAKER => ovenActive,
+        _ => null,
+    };
+
+    /// <summary>The stock label of an in-level booster, or null.</summary>
+    public Label? AmountOf(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => singleAmount,
+        BOOSTER_TYPE.ROW_BREAKER => rowAmount,
+        BOOSTER_TYPE.COLUMN_BREAKER => columnAmount,
+        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowAmount,
+        BOOSTER_TYPE.OVEN_BREAKER => ovenAmount,
+        _ => null,
+    };
+
+    /// <summary>The purchase popup opener of an in-level booster, or null.</summary>
+    public PopupOpener? PopupOf(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => singleBoosterPopup,
+        BOOSTER_TYPE.ROW_BREAKER => rowBoosterPopup,
+        BOOSTER_TYPE.COLUMN_BREAKER => columnBoosterPopup,
+        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowBoosterPopup,
+        BOOSTER_TYPE.OVEN_BREAKER => ovenBoosterPopup,
+        _ => null,
+    };
+
+    /// <summary>Writes <paramref name="amount"/> into the stock label of <paramref name="check"/>.</summary>
+    public void ShowAmount(BOOSTER_TYPE check, int amount)
+    {
+        var label = AmountOf(check);
+        if (label != null) label.text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Buttons from their levels with the stock in their labels; a booster tutorial is drawn with the bar.
+    private void ShowBar()
+    {
+        var level = LevelLoader.Ensure(world).level;
+        for (var k = 0; k < InLevelBoosters.Length; k++)
+        {
+            var check = InLevelBoosters[k];
+            var button = ButtonOf(check);
+            if (button == null) continue;
+            var shown = ShownFromLevel(check) <= level;
+            button.gameObject.SetActive(shown);
+            if (shown) ShowAmount(check, Stock(check));
+            if (level == ShownFromLevel(check)) MoveTutorialIntoBar(k);
+        }
+    }
+
+    // The tutorial object becomes the bar's child at position k, so its overlay is drawn with the bar.
+    private void MoveTutorialIntoBar(int k)
+    {
+        var help = Help.instance;
+        if (help == null) return;
+        var bar = transform;
+        var later = new List<Transform>();
+        for (var c = k; c < bar.childCount; c++)
+            if (bar.GetChild(c) != help.transform) later.Add(bar.GetChild(c));
+        help.transform.SetParent(bar, worldPositionStays: false);
+        help.transform.SetAsLastSibling();
+        foreach (var child in later) child.SetAsLastSibling();
+    }
+
+    /// <summary>Click handler of the single-breaker button.</summary>
+    public void SingleBoosterClick() => BoosterClick(BOOSTER_TYPE.SINGLE_BREAKER);
+
+    /// <summary>Click handler of the row-breaker button.</summary>
+    public void RowBoosterClick() => BoosterClick(BOOSTER_TYPE.ROW_BREAKER);
+
+    /// <summary>Click handler of the column-breaker button.</summary>
+    public void ColumnBoosterClick() => BoosterClick(BOOSTER_TYPE.COLUMN_BREAKER);
+
+    /// <summary>Click handler of the rainbow-breaker button.</summary>
+    public void RainbowBoosterClick() => BoosterClick(BOOSTER_TYPE.RAINBOW_BREAKER);
+
+    /// <summary>Click handler of the oven button.</summary>
+    public void OvenBoosterClick() => BoosterClick(BOOSTER_TYPE.OVEN_BREAKER);
+
+    private void BoosterClick(BOOSTER_TYPE check)
+    {
+        if (board == null || board.state != GAME_STATE.WAITING_USER_SWAP || board.lockSwap) return;
+
+        AudioManager.instance?.ButtonClickAudio();
+        // Pieces of the first pass after an oven exchange score nothing.
+        board.dropTime = check == BOOSTER_TYPE.OVEN_BREAKER ? 0 : 1;
+
+        if (LevelLoader.Ensure(world).level == ShownFromLevel(check)) TutorialBoosterStep();
+
+        if (Stock(check) > 0)
+        {
+            if (board.booster != BOOSTER_TYPE.NONE) CancelBooster(check);
+            else ActiveBooster(check);
+        }
+        else
+        {
+            ShowPopup(check);
+        }
+    }
+
+    // On a booster's tutorial level its button hides step 1 and shows step 2, or ends the tutorial at step 2.
+    private void TutorialBoosterStep()
+    {
+        var help = Help.instance;
+        if (help == null || !help.help) return;
+        help.Hide();
+        if (help.step != 1) return;
+        var level = LevelLoader.Ensure(world).level;
+        var path = $"Prefabs/PlayScene/Help/Level{level}Step2";
+        if (!world.resources.Exists(path)) return;
+        var overlay = world.resources.Instantiate(path, help.transform);
+        if (overlay == null) return;
+        overlay.name = $"Level {level} Step 2";
+        overlay.transform.localScale = System.Numerics.Vector3.One;
+        help.current = overlay;
+        help.step = 2;
+    }
+
+    /// <summary>Arms <paramref name="check"/>: the board hands presses to it, its highlight shows and the other buttons stop reacting.</summary>
+    public void ActiveBooster(BOOSTER_TYPE check)
+    {
+        if (board != null) board.booster = check;
+        HighlightOf(check)?.SetActive(true);
+        SetOthersInteractable(check, false);
+    }
+
+    /// <summary>Puts <paramref name="check"/> away: no booster is armed, its highlight hides and the other buttons react again.</summary>
+    public void CancelBooster(BOOSTER_TYPE check)
+    {
+        if (board != null) board.booster = BOOSTER_TYPE.NONE;
+        HighlightOf(check)?.SetActive(false);
+        SetOthersInteractable(check, true);
+    }
+
+    /// <summary>The stock of <paramref name="check"/> is out: the board waits in OPENING_POPUP while its purchase popup is open.</summary>
+    public void ShowPopup(BOOSTER_TYPE check)
+    {
+        if (board != null) board.state = GAME_STATE.OPENING_POPUP;
+        PopupOf(check)?.OpenPopup();
+    }
+
+    /// <summary>After a use: the armed booster is put away and one of its stock is spent and saved.</summary>
+    public void BoosterComplete()
+    {
+        if (board == null || board.booster == BOOSTER_TYPE.NONE) return;
+        var check = board.booster;
+        CancelBooster(check);
+        var stock = Stock(check);
+        if (stock < 1) return;
+        SetStock(check, stock - 1);
+        var data = GameData.instance;
+        data?.SaveGameData(data.PrepareGameData());
+        ShowAmount(check, stock - 1);
+    }
+
+    private void SetOthersInteractable(BOOSTER_TYPE check, bool interactable)
+    {
+        foreach (var other in InLevelBoosters)
+        {
+            if (other == check) continue;
+            var button = ButtonOf(other);
+            if (button == null) continue;
+            button.interactable = interactable;
+            var image = button.GetComponent<Image>();
+            if (image != null) image.color = interactable ? Color.white : DisabledTint;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using BrightOrchard.Engine;
+using BrightOrchard.Scenes;
+using static BrightOrchard.Scenes.UiKit;
+
+namespace BrightOrchard.Progress;
+
+/// <summary>The templates the boosters make: the five in-level purchase popups and the oven's cell mark "Effects/Booster Active".</summary>
+public static class BoosterTemplates
+{
+    /// <summary>Seconds of a purchase popup's opening and closing.</summary>
+    public const float OpenSeconds = 0.3f, CloseSeconds = 0.2f;
+
+    /// <summary>Registers the templates in <paramref name="resources"/>; templates already there are kept.</summary>
+    public static void Register(ResourceCatalog resources)
+    {
+        if (!resources.Exists(ResourceNames.BoosterActive))
+            resources.RegisterTemplate(ResourceNames.BoosterActive, BuildOvenMark);
+        foreach (var check in Booster.InLevelBoosters)
+        {
+            var path = UIBoosterPopup.TemplatePath(check);
+            if (resources.Exists(path)) continue;
+            var booster = check;
+            resources.RegisterTemplate(path, go => BuildPopup(go, booster), typeof(Popup), typeof(UIBoosterPopup));
+        }
+    }
+
+    /// <summary>The player-facing name of an in-level booster.</summary>
+    public static string Title(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => UIText.Translate("Single Breaker"),
+        BOOSTER_TYPE.ROW_BREAKER => UIText.Translate("Row Breaker"),
+        BOOSTER_TYPE.COLUMN_BREAKER => UIText.Translate("Column Breaker"),
+        BOOSTER_TYPE.RAINBOW_BREAKER => UIText.Translate("Rainbow Breaker"),
+        BOOSTER_TYPE.OVEN_BREAKER => UIText.Translate("Oven"),
+        _ => check.ToString(),
+    };
+
+    private static string Description(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => UIText.Translate("Breaks any one piece you tap"),
+        BOOSTER_TYPE.ROW_BREAKER => UIText.Translate("Clears the whole row of the piece you tap"),
+        BOOSTER_TYPE.COLUMN_BREAKER => UIText.Translate("Clears the whole column of the piece you tap"),
+        BOOSTER_TYPE.RAINBOW_BREAKER => UIText.Translate("Clears every cookie of the colour you tap"),
+        BOOSTER_TYPE.OVEN_BREAKER => UIText.Translate("Swaps any two pieces you tap"),
+        _ => "",
+    };
+
+    // A ring over the cell, drawn in front of the pieces.
+    private static void BuildOvenMark(GameObject go)
+    {
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = BoosterSprites.OvenMarker;
+        renderer.sortingLayerName = "Effect";
+    }
+
+    private static void BuildPopup(GameObject go, BOOSTER_TYPE check)
+    {
+        var size = new Vector2(600, 620);
+        go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 40), size);
+        var panel = go.AddComponent<Image>();
+        panel.sprite = UiSprites.PopupPanel;
+        panel.type = ImageType.Sliced;
+        panel.sliceBorder = 64;
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UIAnimator>();
+        animator.states[UIAnimator.OpenState] = new UIAnimatorState(Vector3.One, null, OpenSeconds, Ease.easeOutBack);
+        animator.states[UIAnimator.CloseState] = new UIAnimatorState(Vector3.Zero, null, CloseSeconds, Ease.easeInBack);
+        var popup = go.AddComponent<Popup>();
+        var content = go.AddComponent<UIBoosterPopup>();
+        content.booster = check;
+        content.shopPopup = go.AddComponent<CoinShopOpener>();
+
+        var ribbon = Picture(go, "Ribbon", UiSprites.Ribbon, Top, new Vector2(0, 6), new Vector2(size.X + 70, 124));
+        Text(ribbon.gameObject, "Title", Title(check), Center, new Vector2(0, 10), new Vector2(size.X - 150, 64), 44f);
+
+        IconButton(go, "CloseButton", UiSprites.Close, TopRight, new Vector2(-30, -30), new Vector2(92, 92), () =>
+        {
+            content.CloseButtonClick();
+            popup.Close();
+        });
+
+        var badge = Picture(go, "Booster", BoosterSprites.Button, Center, new Vector2(0, 130), new Vector2(170, 170));
+        Picture(badge.gameObject, "Icon", BoosterSprites.Icon(check), Center, new Vector2(0, 3), new Vector2(116, 116)).preserveAspect = true;
+        var text = Text(go, "Description", Description(check), Center, new Vector2(0, 8), new Vector2(500, 64), 30f, Ink, bold: false);
+        text.wrap = true;
+
+        (content.amount1, content.cost1) = Package(go, "Package1", new Vector2(-135, -150), () => content.BuyButtonClick(1));
+        (content.amount2, content.cost2) = Package(go, "Package2", new Vector2(135, -150), () => content.BuyButtonClick(2));
+    }
+
+    // A buy button: the amount on top, the coin price below.
+    private static (Label amount, Label cost) Package(GameObject parent, string name, Vector2 at, Action onClick)
+    {
+        var image = Sliced(parent, name, UiSprites.ButtonGreen, Center, at, new Vector2(240, 150), 40);
+        image.raycastTarget = true;
+        image.gameObject.AddComponent<Button>().onClick += onClick;
+        var amount = Text(image.gameObject, "Amount", "x0", Center, new Vector2(0, 30), new Vector2(200, 52), 44f);
+        Picture(image.gameObject, "Coin", UiSprites.Coin, Center, new Vector2(-52, -30), new Vector2(46, 46));
+        var cost = Text(image.gameObject, "Cost", "0", Center, new Vector2(24, -30), new Vector2(120, 46), 34f, UiKit.Gold, outline: Outline);
+        return (amount, cost);
+    }
+}

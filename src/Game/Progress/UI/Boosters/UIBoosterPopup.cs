@@ -1,0 +1,152 @@
+using System.Globalization;
+using BrightOrchard.Engine;
+
+namespace BrightOrchard.Progress;
+
+/// <summary>
+/// The purchase popup of one booster, offered when the player has none of it: two coin packages
+/// (and a third, free, after a rewarded video). A purchase sets the stock to the package's amount;
+/// an in-level booster is armed at once.
+/// </summary>
+public sealed class UIBoosterPopup : Component
+{
+    /// <summary>Seconds during which a second buy click is ignored.</summary>
+    public const float ClickGuardSeconds = 1f;
+
+    public BOOSTER_TYPE booster;
+
+    /// <summary>Price labels of package 1 and package 2.</summary>
+    public Label? cost1, cost2;
+
+    /// <summary>Amount labels of package 1 and package 2.</summary>
+    public Label? amount1, amount2;
+
+    /// <summary>Set by a buy click, cleared <see cref="ClickGuardSeconds"/> later.</summary>
+    public bool clicking;
+
+    /// <summary>Opens the coin shop when the balance is short.</summary>
+    public PopupOpener? shopPopup;
+
+    protected override void Start()
+    {
+        var (price1, price2) = Prices(booster);
+        var config = Board.Tuning();
+        if (cost1 != null) cost1.text = price1.ToString(CultureInfo.InvariantCulture);
+        if (cost2 != null) cost2.text = price2.ToString(CultureInfo.InvariantCulture);
+        if (amount1 != null) amount1.text = "x" + config.package1Amount.ToString(CultureInfo.InvariantCulture);
+        if (amount2 != null) amount2.text = "x" + config.package2Amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Coin prices of package 1 and package 2 of <paramref name="check"/>.</summary>
+    public static (int cost1, int cost2) Prices(BOOSTER_TYPE check)
+    {
+        var c = Board.Tuning();
+        return check switch
+        {
+            BOOSTER_TYPE.SINGLE_BREAKER => (c.singleBreakerCost1, c.singleBreakerCost2),
+            BOOSTER_TYPE.COLUMN_BREAKER => (c.columnBreakerCost1, c.columnBreakerCost2),
+            BOOSTER_TYPE.ROW_BREAKER => (c.rowBreakerCost1, c.rowBreakerCost2),
+            BOOSTER_TYPE.RAINBOW_BREAKER => (c.rainbowBreakerCost1, c.rainbowBreakerCost2),
+            BOOSTER_TYPE.OVEN_BREAKER => (c.ovenBreakerCost1, c.ovenBreakerCost2),
+            BOOSTER_TYPE.BEGIN_FIVE_MOVES => (c.beginFiveMovesCost1, c.beginFiveMovesCost2),
+            BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => (c.beginRainbowCost1, c.beginRainbowCost2),
+            BOOSTER_TYPE.BEGIN_BOMB_BREAKER => (c.beginBombBreakerCost1, c.beginBombBreakerCost2),
+            _ => (0, 0),
+        };
+    }
+
+    /// <summary>Template name of the purchase popup of <paramref name="check"/> ("SingleBoosterPopup", "BeginBooster1Popup"), or null.</summary>
+    public static string? PopupName(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => "SingleBoosterPopup",
+        BOOSTER_TYPE.COLUMN_BREAKER => "ColumnBoosterPopup",
+        BOOSTER_TYPE.ROW_BREAKER => "RowBoosterPopup",
+        BOOSTER_TYPE.RAINBOW_BREAKER => "RainbowBoosterPopup",
+        BOOSTER_TYPE.OVEN_BREAKER => "OvenBoosterPopup",
+        BOOSTER_TYPE.BEGIN_FIVE_MOVES => "BeginBooster1Popup",
+        BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => "BeginBooster2Popup",
+        BOOSTER_TYPE.BEGIN_BOMB_BREAKER => "BeginBooster3Popup",
+        _ => null,
+    };
+
+    /// <summary>Template path of the in-level purchase popup of <paramref name="check"/> under the play scene's popups.</summary>
+    public static string TemplatePath(BOOSTER_TYPE check) => PopupNames.Folder + PopupName(check);
+
+    /// <summary>True for the five boosters used during a level.</summary>
+    public static bool IsInLevel(BOOSTER_TYPE check) => check is >= BOOSTER_TYPE.SINGLE_BREAKER and <= BOOSTER_TYPE.OVEN_BREAKER;
+
+    /// <summary>
+    /// Buys package 1 or 2 for coins, or package 3 (package 1's amount, free) after a rewarded video.
+    /// Ignored within a second of the previous click. A short balance opens the shop and spends nothing.
+    /// </summary>
+    public void BuyButtonClick(int package)
+    {
+        if (clicking) return;
+        clicking = true;
+        Invoke(() => clicking = false, ClickGuardSeconds);
+
+        var config = Board.Tuning();
+        var (price1, price2) = Prices(booster);
+        var (amount, price) = package switch
+        {
+            1 => (config.package1Amount, price1),
+            2 => (config.package2Amount, price2),
+            3 => (config.package1Amount, 0),
+            _ => (0, 0),
+        };
+        if (amount == 0) return;
+
+        var data = GameData.instance;
+        if (data == null) return;
+        if (data.playerCoin < price)
+        {
+            shopPopup?.OpenPopup();
+            return;
+        }
+        data.playerCoin -= price;
+        AudioManager.instance?.CoinPayAudio();
+        // The popup is only offered with none left, so the purchase is the whole stock.
+        Booster.SetStock(booster, amount);
+        data.SaveGameData(data.PrepareGameData());
+
+        if (IsInLevel(booster)) InLevelBought(amount);
+        else BeginBoosterBought();
+    }
+
+    private void InLevelBought(int amount)
+    {
+        var bar = Booster.instance;
+        if (bar != null)
+        {
+            bar.ShowAmount(booster, amount);
+            bar.ActiveBooster(booster);
+        }
+        Popup.CloseOpen(world, PopupName(booster) + "(Clone)");
+        var board = bar?.board ?? world.FindObjectOfType<Board>();
+        if (board != null) board.state = GAME_STATE.WAITING_USER_SWAP;
+    }
+
+    // The level popup and the map's coin label come with the map; until then only the popup closes.
+    private void BeginBoosterBought()
+    {
+        if (world.Find("LevelPopup(Clone)") != null) world.log.Log("### The level popup does not take begin booster purchases yet");
+        Popup.CloseOpen(world, PopupName(booster) + "(Clone)");
+    }
+
+    /// <summary>Asks for a rewarded video whose reward buys package 3. No video is ever ready until the ad manager shows them.</summary>
+    public void RewardedClick()
+    {
+        world.log.Log("### No rewarded video is ready");
+    }
+
+    /// <summary>Click sound; the board goes back to waiting for the player (the popup's own close runs beside it).</summary>
+    public void CloseButtonClick()
+    {
+        ButtonClickAudio();
+        var board = Booster.instance?.board ?? world.FindObjectOfType<Board>();
+        if (board != null) board.state = GAME_STATE.WAITING_USER_SWAP;
+    }
+
+    /// <summary>The button click sound.</summary>
+    public void ButtonClickAudio() => AudioManager.instance?.ButtonClickAudio();
+}
