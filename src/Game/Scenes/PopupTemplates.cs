@@ -102,8 +102,8 @@ public static class PopupTemplates
 
         var bonus = Child(go, "Bonus", Center, new Vector2(0, -170), new Vector2(300, 64));
         Text(bonus, "Caption", UIText.Translate("Bonus"), Left, new Vector2(70, 0), new Vector2(140, 50), 30f, Ink, bold: false);
-        Picture(bonus, "Coin", UiSprites.Coin, Center, new Vector2(30, 0), new Vector2(56, 56));
-        win.bonusText = Text(bonus, "Amount", "0", Right, new Vector2(-60, 0), new Vector2(110, 54), 38f, UiKit.Gold, outline: Outline);
+        Picture(bonus, "Coin", UiSprites.Coin, Left, new Vector2(178, 0), new Vector2(56, 56));
+        win.bonusText = Text(bonus, "Amount", "0", Left, new Vector2(270, 0), new Vector2(100, 54), 38f, UiKit.Gold, outline: Outline);
         win.bonusText.alignment = TextAnchor.MiddleLeft;
 
         var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 96), new Vector2(560, 110));

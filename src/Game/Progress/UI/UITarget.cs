@@ -14,6 +14,9 @@ public sealed class UITarget : Component
     public Label? target1Amount, target2Amount, target3Amount, target4Amount;
     public Image? target1Tick, target2Tick, target3Tick, target4Tick;
 
+    /// <summary>Distance between the centres of two shown slots, in canvas pixels; the shown slots sit centred as a row.</summary>
+    public float slotSpacing = 96f;
+
     /// <summary>
     /// The picture of a target kind: the cookie of colour 1..6, collectible 1..20, or the kind's piece
     /// (first waffle layer, first cage, first chocolate layer, the generic breakers, gingerbread and
@@ -49,6 +52,7 @@ public sealed class UITarget : Component
     {
         var loader = LevelLoader.instance;
         if (loader == null) return;
+        var shown = new List<RectTransform>();
         for (var i = 1; i <= 4; i++)
         {
             var (type, amount, color) = LevelTarget(loader, i);
@@ -70,7 +74,10 @@ public sealed class UITarget : Component
                 label.gameObject.SetActive(true);
             }
             Tick(i)?.gameObject.SetActive(false);
+            if (slot?.GetComponent<RectTransform>() is { } rect) shown.Add(rect);
         }
+        for (var k = 0; k < shown.Count; k++)
+            shown[k].anchoredPosition = new Vector2((k - (shown.Count - 1) / 2f) * slotSpacing, shown[k].anchoredPosition.Y);
     }
 
     /// <summary>One piece of target <paramref name="target"/> (1..4) was collected: its amount drops by one; at 0 the amount gives way to the tick.</summary>

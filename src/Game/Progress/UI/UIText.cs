@@ -2,7 +2,7 @@ namespace BrightOrchard.Progress;
 
 /// <summary>
 /// Texts of the interface by key. Until the translation tables arrive every key reads in English;
-/// a key without an entry reads as itself.
+/// a key without a text reads as the empty text, as it will with the tables.
 /// </summary>
 public static class UIText
 {
@@ -29,9 +29,8 @@ public static class UIText
         ["Excellent"] = "Excellent!",
         ["Great"] = "Great!",
         ["Bonus"] = "Bonus",
-        ["level_target"] = "Reach the targets before the moves run out",
     };
 
     /// <summary>The text shown for <paramref name="key"/>.</summary>
-    public static string Translate(string key) => _english.TryGetValue(key, out var text) ? text : key;
+    public static string Translate(string key) => _english.TryGetValue(key, out var text) ? text : "";
 }

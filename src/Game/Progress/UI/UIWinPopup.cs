@@ -104,7 +104,7 @@ public sealed class UIWinPopup : Component
             ShowStar(star3, 3);
         }
         yield return new WaitForSeconds(1f);
-        ShowEndOfLevelAd();
+        board?.ShowAds();
         yield return new WaitForSeconds(1f);
         buttons?.SetActive(true);
         showDone = true;
@@ -123,10 +123,5 @@ public sealed class UIWinPopup : Component
         star.transform.localScale = new Vector3(1.8f, 1.8f, 1f);
         world.tweens.ScaleTo(star.gameObject, Vector3.One, 0.35f, Ease.easeOutBack);
         world.particles.Spawn(ResourceNames.StarExplode, UiPosition.WorldCenter(star));
-    }
-
-    // The board asks the ad manager for its end-of-level interstitial here once the board's ad step exists.
-    private void ShowEndOfLevelAd()
-    {
     }
 }

@@ -48,9 +48,12 @@ public sealed class UITargetTests
         Assert.Equal(("Prefabs/Cookies/orange", "Prefabs/Items/cage_1"), (targets.target1!.sprite, targets.target3!.sprite));
         Assert.Equal(("3", "1"), (targets.target1Amount!.text, targets.target3Amount!.text));
         Assert.False(targets.target1Tick!.gameObject.activeSelf);
+        Assert.Equal((-targets.slotSpacing / 2, targets.slotSpacing / 2), (SlotX(targets, 1), SlotX(targets, 3)));
         Assert.Same(targets.target1.gameObject, board.target1);
         Assert.Same(targets.target3.gameObject, board.target3);
     }
+
+    private static float SlotX(UITarget targets, int i) => targets.Icon(i)!.transform.parent!.gameObject.GetComponent<Engine.RectTransform>()!.anchoredPosition.X;
 
     [Fact]
     public void Each_collected_piece_counts_the_amount_down_and_the_last_one_shows_the_tick()
