@@ -127,9 +127,11 @@ public sealed class MatchingPassTests
         play.host.Step(3);
         board.FindMatches();
         Assert.Equal(2, board.matching);
-        play.WaitQuiet(board);
 
+        // The end of the move runs in the frame the last pass finishes, with no pass left behind it.
+        play.host.RunUntil(() => play.world.log.Contains("calling NotifyGameOver"), 600, "the end of the move");
         Assert.Equal(0, board.matching);
+        play.WaitQuiet(board);
         Assert.Single(play.world.log.lines, l => l.Contains("calling NotifyGameOver from DestroyMatches", StringComparison.Ordinal));
         Assert.Equal(GAME_STATE.OPENING_POPUP, board.state);
     }
