@@ -39,6 +39,20 @@ public sealed class PlayCommandTests
     }
 
     [Fact]
+    public void A_played_game_replays_to_the_same_end()
+    {
+        var game = GamePlayer.Play(999, null, 2, 0, BotKind.greedy);
+
+        var replay = ReplayRunner.Run(999, null, game.seed, ReplayStep.ParseScript(game.moves));
+
+        Assert.Null(replay.failure);
+        Assert.Equal(game.movesTried, replay.end!.moves.Count);
+        Assert.Equal(game.movesUsed, replay.end.moves.Count(m => m.stood));
+        Assert.Equal(game.score, replay.end.score);
+        Assert.Equal(game.star, replay.end.star);
+    }
+
+    [Fact]
     public void A_level_that_builds_no_board_counts_as_a_soft_lock_and_fails_the_run()
     {
         using var folder = new TempFolder();

@@ -62,9 +62,24 @@ public sealed class ReplayCommandTests
     }
 
     [Fact]
+    public void A_booster_step_is_used_through_its_button_and_costs_no_move()
+    {
+        var steps = ReplayStep.ParseScript("BOOSTER:ROW_BREAKER@1,1;BOOSTER:OVEN_BREAKER@3,0/3,1");
+
+        var result = ReplayRunner.Run(999, null, 5, steps);
+
+        Assert.Null(result.failure);
+        Assert.Empty(result.errors);
+        var end = result.end!;
+        Assert.All(end.moves, m => Assert.True(m.stood, m.move));
+        Assert.All(end.moves, m => Assert.Equal(30, m.moveLeft));
+        Assert.True(end.moves[0].score > 0, "the row breaker destroyed nothing");
+    }
+
+    [Fact]
     public void The_same_level_seed_and_moves_give_the_same_output()
     {
-        string[] args = { "replay", "--level", "999", "--seed", "11", "--moves", "4,4,RIGHT;6,2,TOP;2,6,BOTTOM;5,5,LEFT;7,1,RIGHT", "--json" };
+        string[] args = { "replay", "--level", "999", "--seed", "11", "--moves", "4,4,RIGHT;6,2,TOP;BOOSTER:COLUMN_BREAKER@2,6;5,5,LEFT;7,1,RIGHT", "--json" };
 
         var first = Lab.Run(args);
         var second = Lab.Run(args);
@@ -77,7 +92,10 @@ public sealed class ReplayCommandTests
     [InlineData("4,4", "is not i,j,DIR")]
     [InlineData("a,4,TOP", "the cell is not two whole numbers")]
     [InlineData("4,4,UP", "the direction must be TOP, RIGHT, BOTTOM or LEFT")]
-    [InlineData("BOOSTER:HAMMER@1,1", "'HAMMER' is not a booster")]
+    [InlineData("BOOSTER:HAMMER@1,1", "'HAMMER' is not an in-level booster")]
+    [InlineData("BOOSTER:BEGIN_FIVE_MOVES@1,1", "'BEGIN_FIVE_MOVES' is not an in-level booster")]
+    [InlineData("BOOSTER:ROW_BREAKER", "is not BOOSTER:NAME@i,j")]
+    [InlineData("BOOSTER:OVEN_BREAKER@1,1", "the oven takes two cells")]
     public void A_bad_step_stops_the_replay_before_it_starts(string moves, string message)
     {
         var (code, output, error) = Lab.Run("replay", "--level", "999", "--seed", "1", "--moves", moves, "--json");

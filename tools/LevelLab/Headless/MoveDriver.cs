@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrightOrchard.Engine;
 
 namespace BrightOrchard.LevelLab;
 
@@ -39,6 +40,32 @@ public static class MoveDriver
         var settled = lab.WaitUntilSettled(board, Watch);
         Watch();
         return new MoveOutcome(started, stood, settled);
+    }
+
+    /// <summary>
+    /// Uses an in-level booster as a player does: clicks its button in the booster bar, then presses
+    /// each cell's piece in turn, and runs frames until the board settles. It started when the button
+    /// armed the booster, and stood when the booster was spent.
+    /// </summary>
+    public static MoveOutcome UseBooster(LabWorld lab, Board board, BOOSTER_TYPE booster, IReadOnlyList<(int i, int j)> cells)
+    {
+        var button = Booster.instance?.ButtonOf(booster);
+        var rect = button?.GetComponent<RectTransform>();
+        if (button == null || rect == null || !button.gameObject.activeInHierarchy) return new MoveOutcome(false, false, lab.WaitUntilSettled(board));
+
+        var stock = Booster.Stock(booster);
+        var (min, size) = rect.canvasRect;
+        lab.host.Click(min + size * 0.5f);
+        if (board.booster != booster) return new MoveOutcome(false, false, lab.WaitUntilSettled(board));
+
+        foreach (var (i, j) in cells)
+        {
+            var piece = board.GetNode(i, j)?.item;
+            if (piece == null || !piece.exists) continue;
+            lab.host.Click(lab.ScreenPoint(piece.transform.position));
+        }
+        var settled = lab.WaitUntilSettled(board);
+        return new MoveOutcome(true, Booster.Stock(booster) < stock, settled);
     }
 
     // Rows count from the top, so TOP is up the screen.

@@ -55,7 +55,7 @@ public static class GamePlayer
         var won = board != null && board.target1Left <= 0 && board.target2Left <= 0 && board.target3Left <= 0 && board.target4Left <= 0;
         return new GameRecord(game, seed, won, board?.star ?? 0, board?.score ?? 0, state.stood, state.tried,
             state.softLockReason != null, state.softLockReason, state.noSwapLeft, state.swappedBack, lab.errors.Count,
-            lab.errors.Take(ErrorSamples).ToArray(), lab.gameSeconds, clock.Elapsed.TotalSeconds);
+            lab.errors.Take(ErrorSamples).ToArray(), lab.gameSeconds, clock.Elapsed.TotalSeconds, string.Join(";", state.moves));
     }
 
     private static void PlayMoves(LabWorld lab, Board board, IBot bot, GameState state)
@@ -83,9 +83,10 @@ public static class GamePlayer
             var choice = bot.Choose(board, open);
             var outcome = MoveDriver.Apply(lab, board, choice.move);
             state.tried++;
+            state.moves.Add(choice.move.ToString());
             if (!outcome.settled)
             {
-                state.softLockReason = $"after {choice.move} the board was not quiet within {LabWorld.QuietTimeoutSeconds} s of game time";
+                state.softLockReason = $"after {choice.move} the board was not quiet within {LabWorld.QuietTimeoutSeconds} s of game time ({Counters(board)})";
                 return;
             }
             if (outcome.stood)
@@ -122,8 +123,12 @@ public static class GamePlayer
         return false;
     }
 
+    private static string Counters(Board b) =>
+        $"state {b.state}, lockSwap {b.lockSwap}, isItemsSwap {b.isItemsSwap}, matching {b.matching}, destroyingItems {b.destroyingItems}, droppingItems {b.droppingItems}, flyingItems {b.flyingItems}";
+
     private sealed class GameState
     {
+        public readonly List<string> moves = new();
         public int stood, tried, swappedBack;
         public bool noSwapLeft;
         public string? softLockReason;

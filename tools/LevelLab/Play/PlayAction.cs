@@ -38,6 +38,8 @@ public static class PlayAction
         {
             output.WriteLine($"game {r.game} (seed {r.seed}): " + (r.softLock ? "soft-lock: " + r.softLockReason : "") +
                              (r.errorCount > 0 ? $"{(r.softLock ? "; " : "")}{r.errorCount} error lines, first: {r.errorSamples.FirstOrDefault()}" : ""));
+            var source = o.levelFile != null ? $"--level-file \"{o.levelFile}\"" : $"--level {o.level}";
+            output.WriteLine($"  replay: LevelLab replay {source} --seed {r.seed} --moves \"{r.moves}\" --json");
         }
         if (o.json != null) File.WriteAllText(o.json, JsonSerializer.Serialize(summary, Indented));
         return summary.softLocks > 0 || summary.exceptions > 0 ? LabCommands.ProblemsFound : 0;

@@ -6,7 +6,8 @@ public static class ReplayRunner
     /// <summary>
     /// Opens the level (a shipped level number, or the file <paramref name="levelFile"/> when given),
     /// waits until the board takes swaps, then applies each step and waits until the board is quiet
-    /// or the level is over. Stops early when a step never settles.
+    /// or the level is over. Stops early when a step never settles. The boosters a script uses are
+    /// put in the player's stock first.
     /// </summary>
     public static ReplayResult Run(int level, string? levelFile, int seed, IReadOnlyList<ReplayStep> steps)
     {
@@ -22,18 +23,18 @@ public static class ReplayRunner
         if (!lab.WaitUntilSettled(board))
             return new ReplayResult(null, null, $"the board did not open for play within {LabWorld.QuietTimeoutSeconds} s", lab.errors.ToArray());
 
+        // The player owns what the script uses, so a booster step arms rather than asking to buy.
+        foreach (var used in steps.Where(s => s.swap == null).GroupBy(s => s.booster))
+            Booster.SetStock(used.Key, Math.Max(Booster.Stock(used.Key), used.Count()));
+
         var start = BoardReport.Of(board, loader, seed, Array.Empty<ReplayMoveRecord>());
         var records = new List<ReplayMoveRecord>();
         string? failure = null;
         foreach (var step in steps)
         {
-            if (step.swap is not { } move)
-            {
-                // Boosters are used by tapping them and then a cell; they join here once the game has them.
-                failure = $"step '{step.text}': boosters cannot be replayed yet";
-                break;
-            }
-            var outcome = MoveDriver.Apply(lab, board, move);
+            var outcome = step.swap is { } move
+                ? MoveDriver.Apply(lab, board, move)
+                : MoveDriver.UseBooster(lab, board, step.booster, step.cells);
             records.Add(new ReplayMoveRecord(step.text, outcome.stood, board.score, board.moveLeft));
             if (!outcome.settled)
             {
