@@ -312,10 +312,15 @@ public sealed class BoardConstructionTests
     public void The_board_hands_over_to_the_player_after_the_target_popup_wait()
     {
         using var play = new PlayWorld();
-        var board = play.Open(1, new LevelJson(2, 2).Prop("moves", "9").Prop("target_1", "3,4").Prop("target_2", "4,6").Text());
+        var board = play.Open(40, new LevelJson(2, 2).Prop("moves", "9").Prop("target_1", "3,4").Prop("target_2", "4,6").Text());
         Assert.Equal(9, board.moveLeft);
         Assert.Equal((4, 6, 0, 0), (board.target1Left, board.target2Left, board.target3Left, board.target4Left));
         Assert.Equal(GAME_STATE.OPENING_POPUP, board.state);
-        play.host.RunUntil(() => board.state == GAME_STATE.WAITING_USER_SWAP, 60, "the board to wait for a swap");
+        // The target popup holds the board for 0.5 s + 1 s + 0.5 s before the player may swap.
+        // A 2 × 2 board has no move; without this the hint search would regenerate it at once.
+        Configure.instance!.showHint = false;
+        play.host.StepSeconds(1.8f);
+        Assert.Equal(GAME_STATE.OPENING_POPUP, board.state);
+        play.host.RunUntil(() => board.state == GAME_STATE.WAITING_USER_SWAP, 30, "the board to wait for a swap");
     }
 }
