@@ -97,7 +97,7 @@ public static class BenchAction
                 mean is { } ns ? $"{ns / 1000.0:0.00} µs" : "failed", bytes is { } b ? $"{b} B" : "?"));
         }
         s.AppendLine();
-        s.AppendLine("The hint search joins this table once the board has one.");
+        s.AppendLine("FindSwaps is LevelLab's own search for the bots, not the game's.");
         return s.ToString();
     }
 }

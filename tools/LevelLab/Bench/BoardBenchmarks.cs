@@ -3,8 +3,9 @@ using BenchmarkDotNet.Attributes;
 namespace BrightOrchard.LevelLab;
 
 /// <summary>
-/// The board's hot operations on a real starting board of a shipped 9 × 9 level: the run search
-/// and the drop with refill. Run in this process by <c>bench --dotnet</c>.
+/// The board's hot operations on a real starting board of a shipped 9 × 9 level: the run search,
+/// the hint search, the drop with refill, and the bots' own swap search. Run in this process by
+/// <c>bench --dotnet</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
@@ -30,6 +31,19 @@ public class BoardBenchmarks
     /// <summary>The run search over the whole board, as the matching pass and the swap check use it.</summary>
     [Benchmark]
     public int GetMatches() => _board.GetMatches(FIND_DIRECTION.NONE, 3).Count;
+
+    /// <summary>The hint search (rainbow, breaker pair, colour patterns) as the resting board runs it.</summary>
+    [Benchmark]
+    public bool FindHint()
+    {
+        var found = _board.FindHint();
+        _board.hintItems.Clear();
+        return found;
+    }
+
+    /// <summary>The bots' search for every swap that would stand.</summary>
+    [Benchmark]
+    public int FindSwaps() => SwapFinder.Find(_board).Count;
 
     [IterationSetup(Target = nameof(Drop))]
     public void EmptyTopRows()
