@@ -19,7 +19,8 @@ public sealed class WindowSmokeTest : IDisposable
     public void The_test_level_screenshot_shows_a_colourful_board()
     {
         var png = Path.Combine(_folder, "out.png");
-        var run = GameProcess.Run("--level", "999", "--screenshot", png, "--frames", "60", "--data-dir", _folder);
+        // 200 frames: the level's target popup (about 2 s) has closed and the whole board shows.
+        var run = GameProcess.Run("--level", "999", "--screenshot", png, "--frames", "200", "--data-dir", _folder);
 
         Assert.True(run.exitCode == 0, run.Describe());
         Assert.True(File.Exists(png), "No screenshot was written.\n" + run.Describe());
