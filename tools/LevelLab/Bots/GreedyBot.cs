@@ -50,6 +50,10 @@ public sealed class GreedyBot : IBot
             if (node.cage != null && node.cage.exists && open.Has(TARGET_TYPE.CAGE)) value += 5;
             value += NeighbourValue(node, piece, open);
         }
+        if (open.Has(TARGET_TYPE.COLLECTIBLE) && loader != null)
+        {
+            value += CollectibleValue(board, loader, c.moved, onto) + CollectibleValue(board, loader, c.partner, from);
+        }
         // Lower moves leave more to fall and match again.
         var rows = Math.Max(1, board.nodes.Count == 0 ? 1 : board.nodes[^1].i + 1);
         value += 2.0 * c.move.partner.i / rows;
@@ -76,6 +80,22 @@ public sealed class GreedyBot : IBot
         if (run.crossing) return 35 + (open.Has(TARGET_TYPE.BOMB_BREAKER) || open.Has(TARGET_TYPE.X_BREAKER) ? 25 : 0);
         if (run.size == 4) return 25 + (open.Has(TARGET_TYPE.COLUMN_ROW_BREAKER) ? 25 : 0);
         return run.size == 3 ? 3 : 0;
+    }
+
+    // A collectible only leaves through its exits, so moving one into an exit's column (or down) helps.
+    private static double CollectibleValue(Board board, LevelLoader loader, Item piece, Node? to)
+    {
+        if (to == null || !piece.IsCollectible() || piece.node == null) return 0;
+        var from = piece.node;
+        var rows = board.nodes.Count == 0 ? 0 : board.nodes[^1].i + 1;
+        var columns = board.nodes.Count == 0 ? 0 : board.nodes[^1].j + 1;
+        bool Exit(Node n) => loader.collectibleCollectNodeMarkers.Contains(n.i * columns + n.j) ||
+                             n.i == rows - 1 && loader.collectibleCollectColumnMarkers.Contains(n.j);
+        bool ExitBelow(Node n) => loader.collectibleCollectColumnMarkers.Contains(n.j) ||
+                                  loader.collectibleCollectNodeMarkers.Any(k => k % Math.Max(1, columns) == n.j && k / Math.Max(1, columns) >= n.i);
+        if (Exit(to)) return 40;
+        if (ExitBelow(to) && !ExitBelow(from)) return 25;
+        return to.i > from.i ? 5 : 0;
     }
 
     private static double NeighbourValue(Node node, Item piece, OpenTargetSet open)
