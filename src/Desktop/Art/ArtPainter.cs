@@ -20,6 +20,7 @@ public static class ArtPainter
             .Concat(EffectPainter.Pictures())
             .Concat(UiPainter.Pictures())
             .Concat(PopupPainter.Pictures())
+            .Concat(BoosterPainter.Pictures())
             .ToList();
 
         var places = AtlasPacker.PackSmallest(pictures.Select(p => (p.Name, p.Width, p.Height)).ToList(), MinAtlasWidth, MaxAtlasWidth, out int width, out int height);

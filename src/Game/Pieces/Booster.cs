@@ -284,8 +284,11 @@ public sealed class Booster : Component
             var button = ButtonOf(other);
             if (button == null) continue;
             button.interactable = interactable;
+            var tint = interactable ? Color.white : DisabledTint;
             var image = button.GetComponent<Image>();
-            if (image != null) image.color = interactable ? Color.white : DisabledTint;
+            if (image != null) image.color = tint;
+            var icon = button.transform.Find("Icon")?.gameObject.GetComponent<Image>();
+            if (icon != null) icon.color = tint;
         }
     }
 }

@@ -25,24 +25,26 @@ public static class BoosterTemplates
         }
     }
 
+    // The translation table has no booster texts yet; until it does they read in English.
+
     /// <summary>The player-facing name of an in-level booster.</summary>
     public static string Title(BOOSTER_TYPE check) => check switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => UIText.Translate("Single Breaker"),
-        BOOSTER_TYPE.ROW_BREAKER => UIText.Translate("Row Breaker"),
-        BOOSTER_TYPE.COLUMN_BREAKER => UIText.Translate("Column Breaker"),
-        BOOSTER_TYPE.RAINBOW_BREAKER => UIText.Translate("Rainbow Breaker"),
-        BOOSTER_TYPE.OVEN_BREAKER => UIText.Translate("Oven"),
+        BOOSTER_TYPE.SINGLE_BREAKER => "Single Breaker",
+        BOOSTER_TYPE.ROW_BREAKER => "Row Breaker",
+        BOOSTER_TYPE.COLUMN_BREAKER => "Column Breaker",
+        BOOSTER_TYPE.RAINBOW_BREAKER => "Rainbow Breaker",
+        BOOSTER_TYPE.OVEN_BREAKER => "Oven",
         _ => check.ToString(),
     };
 
     private static string Description(BOOSTER_TYPE check) => check switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => UIText.Translate("Breaks any one piece you tap"),
-        BOOSTER_TYPE.ROW_BREAKER => UIText.Translate("Clears the whole row of the piece you tap"),
-        BOOSTER_TYPE.COLUMN_BREAKER => UIText.Translate("Clears the whole column of the piece you tap"),
-        BOOSTER_TYPE.RAINBOW_BREAKER => UIText.Translate("Clears every cookie of the colour you tap"),
-        BOOSTER_TYPE.OVEN_BREAKER => UIText.Translate("Swaps any two pieces you tap"),
+        BOOSTER_TYPE.SINGLE_BREAKER => "Breaks any one piece you tap",
+        BOOSTER_TYPE.ROW_BREAKER => "Clears the whole row of the piece you tap",
+        BOOSTER_TYPE.COLUMN_BREAKER => "Clears the whole column of the piece you tap",
+        BOOSTER_TYPE.RAINBOW_BREAKER => "Clears every cookie of the colour you tap",
+        BOOSTER_TYPE.OVEN_BREAKER => "Swaps any two pieces you tap",
         _ => "",
     };
 
@@ -56,7 +58,7 @@ public static class BoosterTemplates
 
     private static void BuildPopup(GameObject go, BOOSTER_TYPE check)
     {
-        var size = new Vector2(600, 620);
+        var size = new Vector2(600, 560);
         go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 40), size);
         var panel = go.AddComponent<Image>();
         panel.sprite = UiSprites.PopupPanel;
@@ -80,13 +82,13 @@ public static class BoosterTemplates
             popup.Close();
         });
 
-        var badge = Picture(go, "Booster", BoosterSprites.Button, Center, new Vector2(0, 130), new Vector2(170, 170));
+        var badge = Picture(go, "Booster", BoosterSprites.Button, Center, new Vector2(0, 110), new Vector2(170, 170));
         Picture(badge.gameObject, "Icon", BoosterSprites.Icon(check), Center, new Vector2(0, 3), new Vector2(116, 116)).preserveAspect = true;
-        var text = Text(go, "Description", Description(check), Center, new Vector2(0, 8), new Vector2(500, 64), 30f, Ink, bold: false);
+        var text = Text(go, "Description", Description(check), Center, new Vector2(0, -8), new Vector2(500, 64), 30f, Ink, bold: false);
         text.wrap = true;
 
-        (content.amount1, content.cost1) = Package(go, "Package1", new Vector2(-135, -150), () => content.BuyButtonClick(1));
-        (content.amount2, content.cost2) = Package(go, "Package2", new Vector2(135, -150), () => content.BuyButtonClick(2));
+        (content.amount1, content.cost1) = Package(go, "Package1", new Vector2(-135, -145), () => content.BuyButtonClick(1));
+        (content.amount2, content.cost2) = Package(go, "Package2", new Vector2(135, -145), () => content.BuyButtonClick(2));
     }
 
     // A buy button: the amount on top, the coin price below.
