@@ -217,7 +217,9 @@ public partial class Board
                 var k = 0;
                 foreach (var piece in list)
                 {
-                    if (piece == null || piece.OriginCookieType() != ITEM_TYPE.COOKIE_RAMDOM) continue;
+                    // A begin booster may already have turned a random cookie into a breaker; recolouring
+                    // would make it a plain cookie again and the bought booster would be lost.
+                    if (piece == null || piece.OriginCookieType() != ITEM_TYPE.COOKIE_RAMDOM || !piece.IsCookie()) continue;
                     piece.GenerateColor(piece.color + k);
                     k++;
                     recoloured = true;

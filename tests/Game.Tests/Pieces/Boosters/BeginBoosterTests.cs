@@ -63,4 +63,30 @@ public sealed class BeginBoosterTests
             new[] { ITEM_TYPE.COOKIE_1_ROW_BREAKER, ITEM_TYPE.CHOCOLATE_1_LAYER, ITEM_TYPE.COOKIE_2, ITEM_TYPE.COOKIE_3 },
             board.Pieces().Select(p => p.piece.type));
     }
+
+    // On a two-colour board of random cookies the starting board is full of runs; removing them must
+    // not turn the bought rainbow or bomb back into a plain cookie.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Removing_ready_made_runs_keeps_the_begin_rainbow_and_bomb(int seed)
+    {
+        using var play = new PlayWorld(seed);
+        play.Progress(stock: 1);
+        BeginBoosters.Choose(beginFiveMoves: false, beginRainbow: true, beginBombBreaker: true);
+        var level = TestLevel.Open("? ? ? ?", "? ? ? ?", "? ? ? ?", "? ? ? ?")
+            .Prop("cookies", "1,1,0,0,0,0").Prop("cookies_weight", "1,1,0,0,0,0");
+
+        var board = play.Open(40, level.Text());
+
+        var kinds = board.Pieces().Select(p => p.piece.type).ToList();
+        Assert.Single(kinds, t => t == ITEM_TYPE.COOKIE_RAINBOW);
+        Assert.Single(kinds, Item.IsBombBreaker);
+    }
 }
