@@ -37,6 +37,7 @@ public sealed class BrightOrchardGame : Game
     private readonly Action<World> _setUp;
     private readonly LevelErrorReporter _levelErrors;
     private readonly HashSet<Keys> _heldKeys = new();
+    private readonly MoveScript? _script;
     private World? _world;
     private MonoGameAudioBackend? _audio;
     private WorldRenderer? _renderer;
@@ -63,6 +64,7 @@ public sealed class BrightOrchardGame : Game
             GameBootstrap.Install(world);
             GameBootstrap.OpenLevel(world, options.level);
         });
+        _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;
         _levelErrors = new LevelErrorReporter(levelError ?? (() => null), Console.Error);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -134,6 +136,7 @@ public sealed class BrightOrchardGame : Game
             ReadInput(_world);
             step = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         }
+        _script?.BeforeFrame(_world);
         _world.Tick(step);
         _levelErrors.Check();
         _frames++;

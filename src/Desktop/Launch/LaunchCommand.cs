@@ -37,6 +37,12 @@ public sealed class LaunchCommand
         DefaultValueFactory = _ => 60,
     };
 
+    private readonly Option<string?> _moves = new("--moves")
+    {
+        Description = "Swaps to make one after another through the pointer, each once the board is quiet: the piece of cell (row i, column j, from 0 at the top left) dragged towards DIR (TOP, RIGHT, BOTTOM or LEFT).",
+        HelpName = "i,j,DIR;i,j,DIR",
+    };
+
     private readonly Option<string?> _exportSounds = new("--export-sounds")
     {
         Description = "Write every sound effect and the music as WAV files into DIR, then exit.",
@@ -55,9 +61,13 @@ public sealed class LaunchCommand
     {
         AtLeast(_level, 0, "--level must be 0 or a positive level number.");
         AtLeast(_frames, 1, "--frames must be at least 1.");
+        _moves.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && ScriptedMove.ParseList(r.Tokens[0].Value, out var error) == null) r.AddError(error!);
+        });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _exportSounds, _exportArt,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _exportSounds, _exportArt,
         };
         _root.Validators.Add(r =>
         {
@@ -104,6 +114,7 @@ public sealed class LaunchCommand
             exportSounds = result.GetValue(_exportSounds),
             exportArt = result.GetValue(_exportArt),
         };
+        if (result.GetValue(_moves) is { } moves) options = options with { moves = ScriptedMove.ParseList(moves, out _)! };
         return new LaunchParse(options, null);
     }
 }

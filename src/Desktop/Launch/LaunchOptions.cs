@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     /// <summary>Frames to run (1/60 s each) before the screenshot is taken.</summary>
     public int frames { get; init; } = 60;
 
+    /// <summary>Swaps made through the pointer one after another, each once the board waits for the player and is quiet.</summary>
+    public IReadOnlyList<ScriptedMove> moves { get; init; } = [];
+
     /// <summary>Folder to write every sound clip and the music into as WAV files, without a window.</summary>
     public string? exportSounds { get; init; }
 

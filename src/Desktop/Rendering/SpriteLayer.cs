@@ -9,15 +9,25 @@ namespace BrightOrchard.Desktop.Rendering;
 /// <summary>
 /// Draws the world through the camera: sprite masks into the stencil first, then sprites and
 /// particle effects sorted by sorting layer, sorting order and object creation order. Sprites that
-/// show only inside (or outside) masks are drawn with a stencil test.
+/// show only inside (or outside) masks are drawn with a stencil test. Whatever sits on the
+/// <see cref="OverCanvasLayer"/> sorting layer (or one in front of it) is kept back and drawn by
+/// <see cref="DrawOverCanvas"/> once the canvases are down.
 /// </summary>
 internal sealed class SpriteLayer
 {
+    /// <summary>
+    /// The sorting layer from which sprites and effects show above the canvases: bursts at the top
+    /// bar's labels, the win popup's star bursts, copies flying to the target icons.
+    /// </summary>
+    public const string OverCanvasLayer = "UI";
+
     private readonly GraphicsDevice _device;
     private readonly AtlasTexture _atlas;
     private readonly AlphaTestEffect _maskEffect;
     private readonly List<SpriteItem> _items = new();
+    private readonly List<SpriteItem> _overCanvas = new();
     private readonly List<SpriteMask> _masks = new();
+    private WorldView _view;
 
     public SpriteLayer(GraphicsDevice device, AtlasTexture atlas)
     {
@@ -32,17 +42,30 @@ internal sealed class SpriteLayer
         };
     }
 
+    /// <summary>Draws everything behind the canvases and keeps the rest for <see cref="DrawOverCanvas"/>.</summary>
     public void Draw(World world, Camera camera, SpriteBatch batch, int designWidth, int designHeight)
     {
+        _items.Clear();
+        _overCanvas.Clear();
         var c = camera.transform.position;
-        var view = new WorldView(c.X, c.Y, camera.orthographicSize, designWidth, designHeight);
-        if (view.pixelsPerUnit <= 0) return;
+        _view = new WorldView(c.X, c.Y, camera.orthographicSize, designWidth, designHeight);
+        if (_view.pixelsPerUnit <= 0) return;
         Collect(world);
-        if (_masks.Count > 0) DrawMasks(batch, view, designWidth, designHeight);
+        if (_masks.Count > 0) DrawMasks(batch, _view, designWidth, designHeight);
+        DrawItems(batch, _items);
+    }
 
+    /// <summary>Draws what the last <see cref="Draw"/> kept back, through the same camera; the stencil of its masks still holds.</summary>
+    public void DrawOverCanvas(SpriteBatch batch)
+    {
+        if (_overCanvas.Count > 0) DrawItems(batch, _overCanvas);
+    }
+
+    private void DrawItems(SpriteBatch batch, List<SpriteItem> items)
+    {
         var mode = SpriteMaskInteraction.None;
         var open = false;
-        foreach (var item in _items)
+        foreach (var item in items)
         {
             var wanted = item.maskInteraction;
             if (!open || wanted != mode)
@@ -53,16 +76,16 @@ internal sealed class SpriteLayer
                 mode = wanted;
                 open = true;
             }
-            if (item.sprite != null) DrawSprite(batch, view, item.sprite);
-            else if (item.effect != null) DrawParticles(batch, view, item.effect);
+            if (item.sprite != null) DrawSprite(batch, _view, item.sprite);
+            else if (item.effect != null) DrawParticles(batch, _view, item.effect);
         }
         if (open) batch.End();
     }
 
     private void Collect(World world)
     {
-        _items.Clear();
         _masks.Clear();
+        var over = world.sortingLayers.IndexOf(OverCanvasLayer);
         var objects = world.objects;
         var creation = 0;
         for (var i = 0; i < objects.Count; i++)
@@ -72,22 +95,27 @@ internal sealed class SpriteLayer
             var components = go.components;
             for (var k = 0; k < components.Count; k++)
             {
+                SpriteItem item;
                 switch (components[k])
                 {
                     case SpriteRenderer { enabled: true, sprite: not null } sr when sr.color.a > 0f:
-                        _items.Add(new SpriteItem(world.SortingLayerIndex(sr.sortingLayerName), sr.sortingOrder, creation++, sr, null));
+                        item = new SpriteItem(world.SortingLayerIndex(sr.sortingLayerName), sr.sortingOrder, creation++, sr, null);
                         break;
                     case SpriteMask { enabled: true, sprite: not null } mask:
                         _masks.Add(mask);
-                        break;
+                        continue;
                     case ParticleEffect { enabled: true, isPlaying: true } fx:
-                        _items.Add(new SpriteItem(world.SortingLayerIndex(fx.settings.sortingLayerName), fx.settings.sortingOrder, creation++, null, fx));
+                        item = new SpriteItem(world.SortingLayerIndex(fx.settings.sortingLayerName), fx.settings.sortingOrder, creation++, null, fx);
                         break;
+                    default:
+                        continue;
                 }
+                (over >= 0 && item.layer >= over ? _overCanvas : _items).Add(item);
             }
         }
         // List.Sort is not stable; the creation index in the key keeps ties in creation order.
         _items.Sort(SpriteItem.Compare);
+        _overCanvas.Sort(SpriteItem.Compare);
     }
 
     private void DrawMasks(SpriteBatch batch, WorldView view, int designWidth, int designHeight)

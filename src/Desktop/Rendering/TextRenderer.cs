@@ -52,41 +52,42 @@ internal sealed class TextRenderer : IDisposable
         var alpha = label.effectiveAlpha;
         if (alpha <= 0f) return;
         var (min, size) = label.rectTransform.canvasRect;
-        if (size.X <= 0 || size.Y <= 0) return;
+        if (TextFrame.Of(min, size, label.transform.lossyScale, designHeight) is not { } frame) return;
 
-        var (fontSize, lines) = TextLayout.Fit(label.text, label.fontSize, size.X, size.Y, label.wrap, label.bestFit,
+        var box = frame.layoutSize;
+        var (fontSize, lines) = TextLayout.Fit(label.text, label.fontSize, box.X, box.Y, label.wrap, label.bestFit,
             (line, px) => Font(system, px).MeasureString(line).X,
             px => Font(system, px).LineHeight);
         var font = Font(system, fontSize);
         var lineHeight = (float)font.LineHeight;
-        var left = min.X;
-        var top = designHeight - (min.Y + size.Y);
         var block = lines.Count * lineHeight;
         var y = Row(label.alignment) switch
         {
-            0 => top,
-            1 => top + (size.Y - block) / 2f,
-            _ => top + size.Y - block,
+            0 => 0f,
+            1 => (box.Y - block) / 2f,
+            _ => box.Y - block,
         };
 
         var fill = Premultiplied.From(label.color with { a = alpha });
         var outline = label.outlineColor.a > 0f && label.outlineWidth > 0f
             ? Premultiplied.From(label.outlineColor, alpha)
             : XnaColor.Transparent;
+        var scale = new Vector2(frame.scale.X, frame.scale.Y);
         foreach (var line in lines)
         {
             var width = font.MeasureString(line).X;
             var x = Column(label.alignment) switch
             {
-                0 => left,
-                1 => left + (size.X - width) / 2f,
-                _ => left + size.X - width,
+                0 => 0f,
+                1 => (box.X - width) / 2f,
+                _ => box.X - width,
             };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            var target = frame.ToTarget(new System.Numerics.Vector2(x, y));
+            var at = frame.unscaled ? new Vector2(MathF.Round(target.X), MathF.Round(target.Y)) : new Vector2(target.X, target.Y);
             if (outline.A > 0)
                 foreach (var d in OutlineDirections)
-                    font.DrawText(batch, line, at + d * label.outlineWidth, outline);
-            font.DrawText(batch, line, at, fill);
+                    font.DrawText(batch, line, at + d * label.outlineWidth * scale, outline, scale: scale);
+            font.DrawText(batch, line, at, fill, scale: scale);
             y += lineHeight;
         }
     }

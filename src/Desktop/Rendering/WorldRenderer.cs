@@ -9,7 +9,8 @@ namespace BrightOrchard.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of a world into a design-size render target (background, world sprites through
-/// the camera, canvases) and shows that target letterboxed in the window.
+/// the camera, canvases, then the world's UI sorting layer above them) and shows that target
+/// letterboxed in the window.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -60,6 +61,7 @@ public sealed class WorldRenderer : IDisposable
         }
         if (camera != null) _sprites.Draw(world, camera, _batch, width, height);
         _canvas.Draw(world, _batch, width, height);
+        if (camera != null) _sprites.DrawOverCanvas(_batch);
         _device.SetRenderTarget(null);
     }
 

@@ -48,7 +48,8 @@ public static class ResourceCatalogue
         foreach (var path in new[] { ResourceNames.GingerbreadGeneric, ResourceNames.RockCandyGeneric, ResourceNames.ColumnRowBreaker,
                      ResourceNames.GenericBombBreaker, ResourceNames.GenericXBreaker })
             RegisterSprite(resources, path, "Item");
-        RegisterSprite(resources, ResourceNames.StarGold, "Effect");
+        // The pre-win stars start at the moves label in the top bar: the UI layer shows them above it.
+        RegisterSprite(resources, ResourceNames.StarGold, "UI");
     }
 
     private static void RegisterLayers(ResourceCatalog resources)
@@ -150,6 +151,8 @@ public static class ResourceCatalogue
             Burst(s, Ring, new Color(1f, 0.85f, 0.3f), count: 1, speed: (0f, 0f), life: (0.45f, 0.45f), size: 0.3f);
             s.sizeEnd = 1.8f;
             s.gravity = Vector2.Zero;
+            // Spawned at the moves label: drawn with the UI layer, above the top bar.
+            s.sortingLayerName = "UI";
         });
         particles.Register(ResourceNames.MarshmallowExplosion, s => Burst(s, Glow, new Color(1f, 0.9f, 0.95f), count: 16, speed: (1.2f, 3f), life: (0.3f, 0.55f), size: 0.32f));
         particles.Register(ResourceNames.ChocolateExplosion, s =>

@@ -34,6 +34,20 @@ public sealed class LaunchCommandTests
         Assert.Equal(("snd", "atlas.png", true), (exports.options!.exportSounds, exports.options.exportArt, exports.options.exportOnly));
     }
 
+    [Fact]
+    public void Scripted_moves_are_read_in_order_in_any_case_with_spaces_and_a_trailing_separator()
+    {
+        var (parse, _, error) = Parse("--moves", " 4,4,RIGHT; 0 ,8, top;3,12,Bottom;5,0,LEFT; ");
+
+        Assert.Equal("", error);
+        Assert.Equal(
+            [new ScriptedMove(4, 4, SWAP_DIRECTION.RIGHT), new ScriptedMove(0, 8, SWAP_DIRECTION.TOP),
+             new ScriptedMove(3, 12, SWAP_DIRECTION.BOTTOM), new ScriptedMove(5, 0, SWAP_DIRECTION.LEFT)],
+            parse.options!.moves);
+        Assert.Equal("4,4,RIGHT", parse.options.moves[0].ToString());
+        Assert.Empty(Parse().parse.options!.moves);
+    }
+
     [Theory]
     [InlineData("--level abc", "abc")]
     [InlineData("--level -1", "--level must be 0 or a positive")]
@@ -42,6 +56,11 @@ public sealed class LaunchCommandTests
     [InlineData("--frames 0 --screenshot a.png", "--frames must be at least 1")]
     [InlineData("--frames 10", "--frames only makes sense together with --screenshot")]
     [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--moves 4,4,UP", "\"4,4,UP\" is not a move")]
+    [InlineData("--moves 4,4,RIGHT;4,RIGHT", "\"4,RIGHT\" is not a move")]
+    [InlineData("--moves -1,4,LEFT", "\"-1,4,LEFT\" is not a move")]
+    [InlineData("--moves 4,4,NONE", "\"4,4,NONE\" is not a move")]
+    [InlineData("--moves ;", "--moves needs at least one move")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("stray", "stray")]
     public void Bad_arguments_stop_with_code_2_and_say_what_is_wrong(string line, string mentioned)
@@ -60,7 +79,7 @@ public sealed class LaunchCommandTests
         Assert.Null(parse.options);
         Assert.Equal(0, parse.exitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--export-sounds", "--export-art" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--moves", "--export-sounds", "--export-art" })
             Assert.Contains(option, output);
     }
 

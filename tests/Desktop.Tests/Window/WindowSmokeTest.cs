@@ -58,6 +58,37 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "game.log")), "No game.log in the data folder.");
     }
 
+    [Fact]
+    public void A_scripted_move_changes_the_board_and_a_move_off_the_board_is_logged_once()
+    {
+        var still = Path.Combine(_folder, "still.png");
+        var moved = Path.Combine(_folder, "moved.png");
+        string[] common = ["--level", "999", "--seed", "7", "--frames", "236", "--data-dir", _folder];
+        var plain = GameProcess.Run([.. common, "--screenshot", still]);
+        var run = GameProcess.Run([.. common, "--screenshot", moved, "--moves", "9,9,TOP;4,4,RIGHT"]);
+
+        Assert.True(plain.exitCode == 0 && File.Exists(still), plain.Describe());
+        Assert.True(run.exitCode == 0 && File.Exists(moved), run.Describe());
+        var skipped = run.stdout.Split('\n').Count(l => l.Contains("Scripted move 1 of 2 (9,9,TOP) skipped", StringComparison.Ordinal));
+        Assert.True(skipped == 1, "Expected the skipped move once.\n" + run.Describe());
+        Assert.Contains("Scripted move 2 of 2 (4,4,RIGHT): pressed in frame", run.stdout);
+
+        // Mid-cascade, a good part of the board has burst, emptied or is falling; an untouched board barely changes.
+        using var a = SKBitmap.Decode(still);
+        using var b = SKBitmap.Decode(moved);
+        var board = new SKRectI(40, 380, 680, 980);
+        var changed = 0;
+        for (var y = board.Top; y < board.Bottom; y++)
+        for (var x = board.Left; x < board.Right; x++)
+        {
+            var p = a.GetPixel(x, y);
+            var q = b.GetPixel(x, y);
+            if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 90) changed++;
+        }
+        var share = (double)changed / (board.Width * board.Height);
+        Assert.True(share >= 0.08, $"Only {share:P1} of the board differs from the unscripted run's.");
+    }
+
     // Share of the area's pixels that are vivid, per hue sixth: red, yellow, green, cyan, blue, magenta.
     private static double[] SaturatedHues(SKBitmap bitmap, SKRectI area)
     {

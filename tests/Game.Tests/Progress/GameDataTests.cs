@@ -26,6 +26,28 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void The_file_is_one_binary_formatter_string_record_byte_for_byte()
+    {
+        var data = _app.MakeGameData(d => d.playerCoin = 7);
+        data.SaveOpendedLevel(2);
+        data.SaveLevelStatistics(1, 120, 1);
+
+        var json = """{"player_coin":7,"opened_level":2,"single_breaker":0,"row_breaker":0,"column_breaker":0,"rainbow_breaker":0,"oven_breaker":0,"begin_five_moves":0,"begin_rainbow":0,"begin_bomb_breaker":0,"level_statistics":[{"level_number":1,"level_score":120,"level_star":1}]}"""u8;
+        byte[] expected =
+        [
+            // Serialization header: record 0, root object 1, header id -1, format version 1.0.
+            0x00, 0x01, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00,
+            // String record 6 with object id 1, then the text's 260 UTF-8 bytes as a 7-bit length, low group first.
+            0x06, 0x01, 0x00, 0x00, 0x00, 0x84, 0x02,
+            .. json,
+            // Message end.
+            0x0B,
+        ];
+        Assert.Equal(260, json.Length);
+        Assert.Equal(expected, File.ReadAllBytes(_app.progressPath));
+    }
+
+    [Fact]
     public void Every_field_survives_a_restart_and_the_file_lists_its_members_in_order()
     {
         var data = _app.MakeGameData();

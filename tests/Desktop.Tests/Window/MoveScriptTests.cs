@@ -1,0 +1,100 @@
+using BrightOrchard.Desktop.Hosting;
+using BrightOrchard.Desktop.Launch;
+using BrightOrchard.Desktop.Tests.Art;
+using BrightOrchard.Engine;
+
+namespace BrightOrchard.Desktop.Tests.Window;
+
+/// <summary>The command line's scripted moves, played headless on the shipped test level as the window plays them.</summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class MoveScriptTests : IDisposable
+{
+    private readonly List<string> _warnings = new();
+    private readonly HeadlessHost _host;
+
+    public MoveScriptTests()
+    {
+        var options = new WorldOptions { seed = 7 };
+        options.resourceRoots.Add(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        options.logSink = (level, line) =>
+        {
+            if (level >= LogLevel.Warning) _warnings.Add(line);
+        };
+        _host = new HeadlessHost(options, BrightOrchardGame.ScreenshotStep);
+        GameBootstrap.Install(_host.world);
+        GameBootstrap.OpenLevel(_host.world, 999);
+        _host.RunUntil(() => _host.world.FindObjectOfType<Board>() is { nodes.Count: > 0 }, 10, "the board to be built");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private Board Play(params ScriptedMove[] moves)
+    {
+        var script = new MoveScript(moves);
+        for (var frame = 0; frame < 3000 && !script.finished; frame++)
+        {
+            script.BeforeFrame(_host.world);
+            _host.Step();
+        }
+        Assert.True(script.finished, "The script did not finish within 3000 frames.");
+        return _host.world.FindObjectOfType<Board>()!;
+    }
+
+    [Fact]
+    public void A_move_waits_for_the_quiet_board_and_is_made_through_the_pointer()
+    {
+        // The test level's rainbow sits at (4, 4) beside a plain cookie: the swap always stands.
+        var script = new MoveScript([new ScriptedMove(4, 4, SWAP_DIRECTION.RIGHT)]);
+        var board = _host.world.FindObjectOfType<Board>();
+        Assert.Equal(ITEM_TYPE.COOKIE_RAINBOW, board?.GetNode(4, 4)?.item?.type);
+
+        var pressedAt = -1;
+        for (var frame = 0; frame < 600 && pressedAt < 0; frame++)
+        {
+            var ready = MoveScript.IsReady(board!);
+            script.BeforeFrame(_host.world);
+            _host.Step();
+            if (_host.world.input.pressedThisFrame)
+            {
+                Assert.True(ready, "The press came before the board was ready.");
+                pressedAt = _host.world.time.frameCount;
+            }
+        }
+        Assert.True(pressedAt > 1, "The script never pressed (or pressed while the level's popup was up).");
+        Assert.Equal(30, board!.moveLeft);
+        Assert.True(_host.world.log.Contains($"Scripted move 1 of 1 (4,4,RIGHT): pressed in frame {pressedAt}."));
+
+        for (var frame = 0; frame < 3000 && !script.finished; frame++)
+        {
+            script.BeforeFrame(_host.world);
+            _host.Step();
+        }
+
+        Assert.True(script.finished);
+        Assert.Equal(29, board.moveLeft);
+        _host.RunUntil(() => MoveScript.IsReady(board), 1200, "the board to settle after the move");
+        Assert.DoesNotContain(board.nodes, n => n.item is { exists: true, type: ITEM_TYPE.COOKIE_RAINBOW });
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void Moves_that_cannot_be_made_or_do_not_stand_log_one_line_each_and_the_script_goes_on()
+    {
+        var board = Play(
+            new ScriptedMove(9, 9, SWAP_DIRECTION.TOP),   // off the 9 × 9 board
+            new ScriptedMove(1, 4, SWAP_DIRECTION.LEFT),  // a caged cookie
+            new ScriptedMove(0, 0, SWAP_DIRECTION.LEFT),  // no neighbour on the left: nothing to swap with
+            new ScriptedMove(0, 2, SWAP_DIRECTION.RIGHT), // a purple and a blue that make no run: swapped back
+            new ScriptedMove(4, 4, SWAP_DIRECTION.RIGHT));
+
+        Assert.Equal(
+            [
+                "Scripted move 1 of 5 (9,9,TOP) skipped: cell (9, 9) is not on the board.",
+                "Scripted move 2 of 5 (1,4,LEFT) skipped: cell (1, 4) holds no movable piece.",
+                "Scripted move 3 of 5 (0,0,LEFT) did not stand: the board swapped it back or never swapped.",
+                "Scripted move 4 of 5 (0,2,RIGHT) did not stand: the board swapped it back or never swapped.",
+            ],
+            _warnings);
+        Assert.Equal(29, board.moveLeft);
+    }
+}
