@@ -32,7 +32,6 @@ public sealed class ParticleEffect : Component
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var speed = Lerp(s.speedMin, s.speedMax, (float)fx.NextDouble());
             var start = origin + dir * s.startRadius;
-            if (s.line != Vector2.Zero) start = origin + s.line * ((float)fx.NextDouble() * 2f - 1f);
             _particles[i] = new Particle
             {
                 position = start,

@@ -17,8 +17,6 @@ public sealed class ParticleSettings
     public float spinMin, spinMax;
     /// <summary>Particles start this far (world units) from the centre, in a random direction.</summary>
     public float startRadius;
-    /// <summary>A beam: particles lie along this vector from the centre instead of flying out.</summary>
-    public Vector2 line;
     public string sortingLayerName = "Effect";
     public int sortingOrder = 10;
     public bool additive;

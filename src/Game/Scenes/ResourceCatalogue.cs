@@ -104,7 +104,6 @@ public static class ResourceCatalogue
     private const string Spark = "Effects/Particle/Spark";
     private const string Glow = "Effects/Particle/Glow";
     private const string Ring = "Effects/Particle/Ring";
-    private const string Beam = "Effects/Particle/Beam";
 
     /// <summary>The tint of each colour's effects, by colour index 1..6.</summary>
     public static Color EffectColor(int color) => color switch
@@ -135,9 +134,6 @@ public static class ResourceCatalogue
                 Burst(s, Spark, tint, count: 20, speed: (2f, 4.5f), life: (0.2f, 0.45f), size: 0.2f);
                 s.additive = true;
             });
-            // A row sweep along the board; the big one is three rows thick.
-            particles.Register(ResourceNames.StripeAnim(c), s => Sweep(s, tint, halfLength: 4.5f, count: 24, size: 0.35f));
-            particles.Register(ResourceNames.BigStripeAnim(c), s => Sweep(s, tint, halfLength: 4.5f, count: 48, size: 0.9f));
         }
 
         particles.Register(ResourceNames.RainbowEffect, s =>
@@ -188,13 +184,5 @@ public static class ResourceCatalogue
         s.colorStart = color;
         s.colorEnd = color.WithAlpha(0f);
         s.gravity = new Vector2(0, -3f);
-    }
-
-    private static void Sweep(ParticleSettings s, Color color, float halfLength, int count, float size)
-    {
-        Burst(s, Beam, color, count, speed: (0f, 0.3f), life: (0.2f, 0.35f), size);
-        s.line = new Vector2(halfLength, 0);
-        s.gravity = Vector2.Zero;
-        s.additive = true;
     }
 }

@@ -125,14 +125,14 @@ public sealed class PlaySceneTests
             ResourceNames.Node, ResourceNames.Mask, ResourceNames.LightTile, ResourceNames.DarkTile, ResourceNames.NoneTile,
             ResourceNames.Waffle(1), ResourceNames.Waffle(2), ResourceNames.Waffle(3), ResourceNames.Cage1, ResourceNames.CollectibleBox,
             ResourceNames.StarGold, ResourceNames.GingerbreadGeneric, ResourceNames.RockCandyGeneric,
-        }).ToList();
+        }).Concat(Enumerable.Range(1, 6).SelectMany(c => new[] { ResourceNames.StripeAnim(c), ResourceNames.BigStripeAnim(c) })).ToList();
         Assert.Equal(70, ResourceNames.AllItems().Count());
         Assert.Equal(36, ResourceNames.AllBorders().Distinct().Count());
         Assert.All(templates, path => Assert.True(play.world.resources.Exists(path), path));
 
         var effects = Enumerable.Range(1, 6).SelectMany(c => new[]
         {
-            ResourceNames.CookieExplosion(c), ResourceNames.Explosion(c), ResourceNames.Striped(c), ResourceNames.StripeAnim(c), ResourceNames.BigStripeAnim(c),
+            ResourceNames.CookieExplosion(c), ResourceNames.Explosion(c), ResourceNames.Striped(c),
         }).Concat(new[]
         {
             ResourceNames.RainbowEffect, ResourceNames.MovesRing, ResourceNames.MarshmallowExplosion,
