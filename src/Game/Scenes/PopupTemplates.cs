@@ -31,8 +31,8 @@ public static class PopupTemplates
     /// <summary>Seconds of a panel popup's opening and closing.</summary>
     public const float OpenSeconds = 0.3f, CloseSeconds = 0.2f;
 
-    // A panel popup: the panel picture, a ribbon with the title across its top, opening from the centre.
-    private static (Popup popup, Label title) Shell(GameObject go, Vector2 size, string title)
+    /// <summary>A panel popup on <paramref name="go"/>: the panel picture, a ribbon with <paramref name="title"/> across its top, opening from the centre.</summary>
+    internal static (Popup popup, Label title) Shell(GameObject go, Vector2 size, string title)
     {
         go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 40), size);
         var panel = go.AddComponent<Image>();

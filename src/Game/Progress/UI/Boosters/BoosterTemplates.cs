@@ -8,9 +8,6 @@ namespace BrightOrchard.Progress;
 /// <summary>The templates the boosters make: the five in-level purchase popups and the oven's cell mark "Effects/Booster Active".</summary>
 public static class BoosterTemplates
 {
-    /// <summary>Seconds of a purchase popup's opening and closing.</summary>
-    public const float OpenSeconds = 0.3f, CloseSeconds = 0.2f;
-
     /// <summary>Registers the templates in <paramref name="resources"/>; templates already there are kept.</summary>
     public static void Register(ResourceCatalog resources)
     {
@@ -58,23 +55,10 @@ public static class BoosterTemplates
 
     private static void BuildPopup(GameObject go, BOOSTER_TYPE check)
     {
-        var size = new Vector2(600, 560);
-        go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 40), size);
-        var panel = go.AddComponent<Image>();
-        panel.sprite = UiSprites.PopupPanel;
-        panel.type = ImageType.Sliced;
-        panel.sliceBorder = 64;
-        go.AddComponent<CanvasGroup>();
-        var animator = go.AddComponent<UIAnimator>();
-        animator.states[UIAnimator.OpenState] = new UIAnimatorState(Vector3.One, null, OpenSeconds, Ease.easeOutBack);
-        animator.states[UIAnimator.CloseState] = new UIAnimatorState(Vector3.Zero, null, CloseSeconds, Ease.easeInBack);
-        var popup = go.AddComponent<Popup>();
+        var (popup, _) = PopupTemplates.Shell(go, new Vector2(600, 560), Title(check));
         var content = go.AddComponent<UIBoosterPopup>();
         content.booster = check;
         content.shopPopup = go.AddComponent<CoinShopOpener>();
-
-        var ribbon = Picture(go, "Ribbon", UiSprites.Ribbon, Top, new Vector2(0, 6), new Vector2(size.X + 70, 124));
-        Text(ribbon.gameObject, "Title", Title(check), Center, new Vector2(0, 10), new Vector2(size.X - 150, 64), 44f);
 
         IconButton(go, "CloseButton", UiSprites.Close, TopRight, new Vector2(-30, -30), new Vector2(92, 92), () =>
         {
