@@ -42,12 +42,6 @@ public sealed class SceneManager
         activeSceneName = name;
         try { _builders[name](_world); }
         catch (Exception e) { _world.log.LogException(e); }
-        var handlers = sceneLoaded;
-        if (handlers == null) return;
-        foreach (Action<string> h in handlers.GetInvocationList())
-        {
-            try { h(name); }
-            catch (Exception e) { _world.log.LogException(e); }
-        }
+        Handlers.Raise(_world.log, sceneLoaded, name);
     }
 }

@@ -26,14 +26,5 @@ public sealed class Button : Component
     }
 
     /// <summary>Runs the click handlers as a press would.</summary>
-    public void Click()
-    {
-        var handlers = onClick;
-        if (handlers == null) return;
-        foreach (Action h in handlers.GetInvocationList())
-        {
-            try { h(); }
-            catch (Exception e) { world.log.LogException(e); }
-        }
-    }
+    public void Click() => Handlers.Raise(world.log, onClick);
 }

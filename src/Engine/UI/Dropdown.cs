@@ -45,13 +45,7 @@ public sealed class Dropdown : Component
             var v = Clamp(value);
             if (v == _value) return;
             SetValueWithoutNotify(v);
-            var handlers = onValueChanged;
-            if (handlers == null) return;
-            foreach (Action<int> h in handlers.GetInvocationList())
-            {
-                try { h(v); }
-                catch (Exception e) { world.log.LogException(e); }
-            }
+            Handlers.Raise(world.log, onValueChanged, v);
         }
     }
 

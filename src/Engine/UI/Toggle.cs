@@ -18,13 +18,7 @@ public sealed class Toggle : Component
         {
             if (_isOn == value) return;
             SetIsOnWithoutNotify(value);
-            var handlers = onValueChanged;
-            if (handlers == null) return;
-            foreach (Action<bool> h in handlers.GetInvocationList())
-            {
-                try { h(value); }
-                catch (Exception e) { world.log.LogException(e); }
-            }
+            Handlers.Raise(world.log, onValueChanged, value);
         }
     }
 

@@ -70,12 +70,6 @@ public sealed class UIAnimator : Component
     private void Finished(string stateName)
     {
         if (currentStateName != stateName) return;
-        var handlers = stateFinished;
-        if (handlers == null) return;
-        foreach (Action<string> h in handlers.GetInvocationList())
-        {
-            try { h(stateName); }
-            catch (Exception e) { world.log.LogException(e); }
-        }
+        Handlers.Raise(world.log, stateFinished, stateName);
     }
 }
