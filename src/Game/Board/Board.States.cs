@@ -23,11 +23,34 @@ public partial class Board
     /// <summary>The live configuration, or its defaults on a board made without the play scene.</summary>
     internal static Configure Tuning() => Configure.instance ?? (_defaultTuning ??= new Configure());
 
-    // A board finished with a sweep goes back to the player once nothing moves any more.
+    // Sweeps and colour conversions running now; they share one hold on the busy state.
+    private int _destroyingHolds;
+    private GAME_STATE _stateBeforeDestroying;
+
+    // A board finished with a sweep goes back to the player once nothing moves any more. Not while a
+    // sweep or conversion still runs: a closing pass opens the lock in the quiet gaps between its
+    // steps, and a swap made then would race the routine's next fall.
     private void SettleWhenQuiet()
     {
-        if (state == GAME_STATE.DESTROYING_ITEMS && !lockSwap && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && matching == 0)
+        if (state == GAME_STATE.DESTROYING_ITEMS && _destroyingHolds == 0 && !lockSwap && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && matching == 0)
             state = GAME_STATE.WAITING_USER_SWAP;
+    }
+
+    // DESTROYING_ITEMS while a sweep or conversion runs; paired with ReleaseDestroyingState.
+    private void HoldDestroyingState()
+    {
+        // Overlapping routines keep the state the first one found, so the last to end puts back the
+        // player's (or the autoplay's) state rather than another routine's busy one.
+        if (_destroyingHolds++ == 0) _stateBeforeDestroying = state;
+        state = GAME_STATE.DESTROYING_ITEMS;
+    }
+
+    // The last hold to end puts back the state the first one found.
+    private void ReleaseDestroyingState()
+    {
+        if (_destroyingHolds == 0 || --_destroyingHolds > 0) return;
+        // A popup or the end of the level that took the board meanwhile keeps it.
+        if (state == GAME_STATE.DESTROYING_ITEMS) state = _stateBeforeDestroying;
     }
 
     /// <summary>Starts the target popup routine, which hands the board to the player.</summary>

@@ -11,10 +11,11 @@ public partial class Item
     // A piece this close to its cell in x and y is already there.
     private const float InPlace = 0.1f;
 
-    /// <summary>Animates the piece into its cell (straight, or along <see cref="dropPath"/>); counted in droppingItems while it runs. Ignored while it is already dropping.</summary>
+    /// <summary>Animates the piece into its cell (straight, or along <see cref="dropPath"/>); counted in droppingItems while it runs. Ignored while it is already dropping, and for a piece removed or being removed.</summary>
     public void Drop()
     {
-        if (dropping) return;
+        // The fall of a removed piece never runs to its completion, so it must not be counted.
+        if (dropping || !exists || gameObject.destroying) return;
         dropping = true;
         var perCell = Configure.instance?.dropTime ?? 0f;
         var cellHeight = board.NodeSize();
@@ -48,6 +49,14 @@ public partial class Item
     /// <summary>Start callback of the fall; nothing happens here.</summary>
     public void OnStartDrop()
     {
+    }
+
+    // A piece removed mid-fall has its fall stopped without the completion; it gives its count back here.
+    protected override void OnDestroy()
+    {
+        if (!dropping) return;
+        dropping = false;
+        if (board != null) board.droppingItems--;
     }
 
     /// <summary>End of the fall: the drop sound, the path cleared and the counter lowered.</summary>

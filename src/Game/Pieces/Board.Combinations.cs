@@ -48,8 +48,7 @@ public partial class Board
     /// </summary>
     public IEnumerator StartDestroyChangingList()
     {
-        var saved = state;
-        state = GAME_STATE.DESTROYING_ITEMS;
+        HoldDestroyingState();
         // Held so the quiet gaps between two breakers are not taken for the end of the move.
         lockSwap = true;
         yield return new WaitForSeconds(ChangingListStartSeconds);
@@ -77,7 +76,7 @@ public partial class Board
         }
 
         changingList.Clear();
-        state = saved;
+        ReleaseDestroyingState();
         FindMatches();
     }
 }

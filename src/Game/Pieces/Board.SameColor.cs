@@ -13,11 +13,10 @@ public partial class Board
     /// <summary>Starts the sweep over <see cref="sameColorList"/>; it runs over several frames and ends with a matching pass.</summary>
     public void DestroySameColorList() => StartCoroutine(StartDestroySameColorList());
 
-    /// <summary>The sweep routine: each queued piece still on the board gets a sparkle and is destroyed, then the state found at the start is put back.</summary>
+    /// <summary>The sweep routine: each queued piece still on the board gets a sparkle and is destroyed, then the state found at the start is put back (by the last of overlapping sweeps and conversions).</summary>
     public IEnumerator StartDestroySameColorList()
     {
-        var saved = state;
-        state = GAME_STATE.DESTROYING_ITEMS;
+        HoldDestroyingState();
         yield return new WaitForSeconds(SameColorStepSeconds);
 
         // The list may grow while the sweep runs (another rainbow queues more), and a second sweep
@@ -32,7 +31,7 @@ public partial class Board
         }
 
         sameColorList.Clear();
-        state = saved;
+        ReleaseDestroyingState();
         FindMatches();
     }
 }

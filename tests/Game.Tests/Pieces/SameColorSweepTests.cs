@@ -53,4 +53,29 @@ public sealed class SameColorSweepTests
         Assert.Same(collectible, board.At(1, 2));
         Assert.Equal(GAME_STATE.WAITING_USER_SWAP, board.state);
     }
+
+    // Two sweeps started close together hold the board as one: busy until the last ends, then back to
+    // the state the first found, not to the busy state the second found (which the quiet check would
+    // hand to the player).
+    [Fact]
+    public void Overlapping_sweeps_keep_the_board_busy_until_the_last_ends_and_restore_the_first_state()
+    {
+        using var play = new PlayWorld();
+        var board = play.OpenWaiting(Level());
+        board.state = GAME_STATE.OPENING_POPUP;
+        var red = board.At(1, 3)!;
+
+        red.DestroyItemsSameColor(1);
+        play.host.Step(3);
+        red.DestroyItemsSameColor(2);
+        var states = new List<GAME_STATE>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (states.Count == 0 || states[^1] != board.state) states.Add(board.state);
+            play.host.Step();
+        }
+
+        Assert.Equal(new[] { GAME_STATE.DESTROYING_ITEMS, GAME_STATE.OPENING_POPUP }, states);
+        Assert.Empty(board.sameColorList);
+    }
 }

@@ -93,4 +93,53 @@ public sealed class FallTests
         play.RunUntilQuiet(board);
         if (falls) Near(board.CellWorldPosition(1, 0), piece.transform.position);
     }
+
+    // However a falling piece leaves, its fall is counted down exactly once, and a piece already gone
+    // or going starts none: a count left above 0 holds the matching pass for ever.
+    [Theory]
+    [InlineData("removed mid-fall")]
+    [InlineData("destroyed mid-fall")]
+    [InlineData("dropped with its removal pending")]
+    [InlineData("dropped by the board after its removal, still held by its cell")]
+    public void A_piece_that_leaves_while_falling_gives_its_count_back_once(string how)
+    {
+        using var play = new PlayWorld();
+        var board = play.OpenWaiting(new LevelJson(2, 1).Items("blue", "green"));
+        var piece = board.At(1, 0)!;
+        // Six cells up: the fall outlasts a destruction started just after it.
+        piece.transform.position = board.CellWorldPosition(1, 0) + CellsUp(6);
+
+        switch (how)
+        {
+            case "removed mid-fall":
+                piece.Drop();
+                play.host.Step(2);
+                play.world.Destroy(piece.gameObject);
+                break;
+            case "destroyed mid-fall":
+                piece.Drop();
+                play.host.Step(2);
+                piece.Destroy(false);
+                break;
+            case "dropped with its removal pending":
+                play.world.Destroy(piece.gameObject);
+                piece.Drop();
+                break;
+            default:
+                play.world.Destroy(piece.gameObject);
+                play.host.Step();
+                board.Drop();
+                break;
+        }
+        var lowest = board.droppingItems;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            play.host.Step();
+            lowest = Math.Min(lowest, board.droppingItems);
+        }
+
+        Assert.False(piece.exists);
+        Assert.Equal(0, board.droppingItems);
+        Assert.True(lowest >= 0, $"the count fell to {lowest}");
+    }
 }

@@ -147,6 +147,49 @@ public sealed class EndOfLevelTests
         Assert.DoesNotContain(WonFromDestroyMatches, play.world.log.lines);
     }
 
+    // A board of twelve that refills, with far more moves than plain cookies: the autoplay ends with
+    // moves on the counter. Its rainbow sweeps a colour while the player keeps dragging as fast as the
+    // board lets them. The seeds vary the sweep's colour and the breakers drawn.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void No_swap_is_taken_while_the_autoplay_sets_off_a_rainbow_sweep(int seed)
+    {
+        using var play = new PlayWorld(seed);
+        var board = play.OpenReady(TestLevel.Open("g o rainbow y", "o g y g", "b b g b").Complete().Moves(30));
+        play.DragCell(board, 2, 2, SWAP_DIRECTION.RIGHT);
+        play.host.RunUntil(() => board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING, 600, "the autoplay to begin");
+
+        var states = new List<GAME_STATE>();
+        var flown = new HashSet<GameObject>();
+        var swapped = false;
+        var frame = 0;
+        play.host.RunUntil(() =>
+        {
+            if (states.Count == 0 || states[^1] != board.state) states.Add(board.state);
+            if (play.world.Find("StarGold(Clone)") is { } star) flown.Add(star);
+            swapped |= board.isItemsSwap;
+            // Press, drag one cell right and release, over and over.
+            var from = play.CellScreen(board, 1, 0);
+            var to = play.CellScreen(board, 1, 1);
+            switch (frame++ % 3)
+            {
+                case 0: play.host.PointerDown(from); break;
+                case 1: play.host.PointerMove(to); break;
+                default: play.host.PointerUp(to); break;
+            }
+            return play.world.log.lines.Contains(WonFromAutoplay);
+        }, 60 * 60, "the autoplay to win the level");
+
+        Assert.Contains(GAME_STATE.DESTROYING_ITEMS, states);
+        Assert.DoesNotContain(GAME_STATE.WAITING_USER_SWAP, states);
+        Assert.False(swapped);
+        Assert.True(board.moveLeft > 0);
+        Assert.Equal(29 - flown.Count, board.moveLeft);
+    }
+
     [Theory]
     [InlineData(99, 0)]
     [InlineData(100, 1)]

@@ -100,6 +100,42 @@ public sealed class RainbowPairTests
         Assert.Equal(1, watch.passesStarted);
     }
 
+    // Another pass that closes while the conversion routine waits opens the input lock, yet the board
+    // stays the routine's until it ends: handed over in such a gap, a swap races the routine's next
+    // fall, which moves the swapped pieces under it and leaves one of them in two cells.
+    [Fact]
+    public void A_pass_closing_between_two_converted_breakers_does_not_hand_the_board_to_the_player()
+    {
+        using var play = new PlayWorld();
+        var board = play.OpenWaiting(ComboLevel.FourColours(5, 7,
+            (4, 0, "red"), (4, 3, "red"), (4, 6, "red"), (1, 2, "rainbow"), (1, 3, "red_bomb_breaker")));
+        var firstBomb = board.At(4, 0)!;
+        var watch = new MoveWatch(play, board);
+        watch.Swap((1, 2), (1, 3));
+
+        var closed = false;
+        var handedOver = false;
+        watch.Run(() =>
+        {
+            if (board.changingList.Count == 0) return true;
+            if (!closed && !firstBomb.exists && board.destroyingItems == 0)
+            {
+                // The first bomb is over and its gaps are still open: the closing step of an
+                // overlapping pass releases the lock now.
+                board.lockSwap = false;
+                closed = true;
+            }
+            handedOver |= board.state == GAME_STATE.WAITING_USER_SWAP;
+            return false;
+        }, 600, "the conversion routine to end");
+        watch.RunUntilQuiet();
+
+        Assert.True(closed);
+        Assert.False(handedOver);
+        Assert.Equal(BusyThenBack, watch.states);
+        Assert.Equal(0, board.droppingItems);
+    }
+
     [Fact]
     public void Rainbow_with_a_breaker_of_a_colour_without_cookies_ends_after_half_a_second_and_leaves_the_breaker()
     {
