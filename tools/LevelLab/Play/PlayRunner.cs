@@ -56,10 +56,11 @@ public static class PlayRunner
                 process.BeginErrorReadLine();
                 processes.Add((process, file, errors));
             }
-            while (processes.Any(p => !p.process.HasExited))
+            // A worker may exit between two looks, so wait on the one found running, if any.
+            while (processes.FirstOrDefault(p => !p.process.HasExited).process is { } running)
             {
                 progress?.Invoke(processes.Sum(p => CountLines(p.file)));
-                processes.First(p => !p.process.HasExited).process.WaitForExit(200);
+                running.WaitForExit(200);
             }
             var records = new List<GameRecord>();
             foreach (var (process, file, errors) in processes)
