@@ -92,46 +92,17 @@ public static class PlayScene
         GameBootstrap.levelError = line;
         world.log.LogError("### " + line);
 
-        var panel = UiChild(canvas, "LevelErrorPanel");
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 420));
+        var panel = UiKit.Child(canvas, "LevelErrorPanel", UiKit.Center, Vector2.Zero, new Vector2(620, 420));
         var image = panel.AddComponent<Image>();
-        image.sprite = "UI/Panel";
+        image.sprite = UiSprites.Panel;
         image.type = ImageType.Sliced;
         image.sliceBorder = 48;
 
         // Dark ink on the light panel.
         var ink = new Color(0.30f, 0.18f, 0.42f);
-        var title = UiLabel(panel, "Title", new Vector2(0.5f, 0.78f), 38, bold: true);
-        title.text = ErrorTitle;
-        title.color = ink;
-        title.outlineColor = Color.clear;
-        title.GetComponent<RectTransform>()!.sizeDelta = new Vector2(560, 70);
-
-        var detail = UiLabel(panel, "Reason", new Vector2(0.5f, 0.4f), 26, bold: false);
-        detail.text = reason;
-        detail.color = ink;
-        detail.outlineColor = Color.clear;
+        UiKit.Text(panel, "Title", ErrorTitle, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(560, 70), 38f, ink);
+        var detail = UiKit.Text(panel, "Reason", reason, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(540, 240), 26f, ink, bold: false);
         detail.wrap = true;
         detail.bestFit = false;
-        detail.GetComponent<RectTransform>()!.sizeDelta = new Vector2(540, 240);
-    }
-
-    private static GameObject UiChild(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, worldPositionStays: false);
-        go.AddComponent<RectTransform>();
-        return go;
-    }
-
-    private static Label UiLabel(GameObject parent, string name, Vector2 anchor, float fontSize, bool bold)
-    {
-        var go = UiChild(parent, name);
-        go.GetComponent<RectTransform>()!.Place(anchor, Vector2.Zero, new Vector2(300, 60));
-        var label = go.AddComponent<Label>();
-        label.fontSize = fontSize;
-        label.bold = bold;
-        label.outlineColor = new Color(0.2f, 0.12f, 0.35f);
-        return label;
     }
 }
