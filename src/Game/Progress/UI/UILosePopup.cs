@@ -1,4 +1,3 @@
-using System.Globalization;
 using BrightOrchard.Engine;
 
 namespace BrightOrchard.Progress;
@@ -14,9 +13,8 @@ public sealed class UILosePopup : Component
     protected override void Start()
     {
         var level = LevelLoader.instance?.level ?? 0;
-        if (levelText != null) levelText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Level"), level);
-        var score = world.FindObjectOfType<Board>()?.score ?? 0;
-        if (scoreText != null) scoreText.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", UIText.Translate("Score"), score);
+        if (levelText != null) levelText.text = UIText.LevelCaption(level);
+        if (scoreText != null) scoreText.text = UIText.ScoreCaption(world.FindObjectOfType<Board>()?.score ?? 0);
     }
 
     /// <summary>Click sound; the map will open this level's popup again.</summary>

@@ -21,10 +21,8 @@ public sealed class UITargetPopup : Component
     {
         var loader = LevelLoader.instance;
         if (loader == null) return;
-        if (levelText != null) levelText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Level"), loader.level);
-        var configure = Configure.instance;
-        var moves = loader.moves + (configure != null && configure.beginFiveMoves ? configure.plusMoves : 0);
-        if (movesText != null) movesText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Moves"), moves);
+        if (levelText != null) levelText.text = UIText.LevelCaption(loader.level);
+        if (movesText != null) movesText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Moves"), UITop.MovesAtStart(loader));
         if (targetText != null) targetText.text = UIText.Translate(loader.targetText);
 
         var shown = new List<int>();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BrightOrchard.Progress;
 
 /// <summary>
@@ -33,4 +35,10 @@ public static class UIText
 
     /// <summary>The text shown for <paramref name="key"/>.</summary>
     public static string Translate(string key) => _english.TryGetValue(key, out var text) ? text : "";
+
+    /// <summary>The level caption of the top bar and the popups ("Level 12").</summary>
+    public static string LevelCaption(int level) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate("Level"), level);
+
+    /// <summary>The score line of the win and lose popups ("Score: 1200").</summary>
+    public static string ScoreCaption(int score) => string.Format(CultureInfo.InvariantCulture, "{0}: {1}", Translate("Score"), score);
 }

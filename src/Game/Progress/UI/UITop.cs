@@ -55,10 +55,9 @@ public sealed class UITop : Component
     {
         var loader = LevelLoader.instance;
         if (loader == null) return;
-        if (levelText != null) levelText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Level"), loader.level);
+        if (levelText != null) levelText.text = UIText.LevelCaption(loader.level);
         if (scoreText != null) scoreText.text = "0";
-        var configure = Configure.instance;
-        moves = loader.moves + (configure != null && configure.beginFiveMoves ? configure.plusMoves : 0);
+        moves = MovesAtStart(loader);
         ShowMoves();
         star1 = loader.score1Star;
         star2 = loader.score2Star;
@@ -66,6 +65,13 @@ public sealed class UITop : Component
         if (progess != null) progess.fillAmount = 0f;
         _cake = loader.cake;
         if (cake != null) cake.sprite = CakeSprite(_cake, 1);
+    }
+
+    /// <summary>Moves the level starts with: its own, plus the five-moves begin booster's when that was chosen.</summary>
+    public static int MovesAtStart(LevelLoader loader)
+    {
+        var configure = Configure.instance;
+        return loader.moves + (configure != null && configure.beginFiveMoves ? configure.plusMoves : 0);
     }
 
     /// <summary>Counts the score label up from the last shown score to <paramref name="score"/> over <see cref="duration"/> seconds.</summary>

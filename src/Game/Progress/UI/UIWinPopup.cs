@@ -37,7 +37,7 @@ public sealed class UIWinPopup : Component
         var level = loader?.level ?? 0;
         var stars = board?.star ?? 0;
 
-        if (levelText != null) levelText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Level"), level);
+        if (levelText != null) levelText.text = UIText.LevelCaption(level);
         foreach (var star in new[] { star1, star2, star3 }) star?.gameObject.SetActive(false);
         buttons?.SetActive(false);
         StartCoroutine(StarShow(stars));
@@ -53,7 +53,7 @@ public sealed class UIWinPopup : Component
             };
             bonusText.text = bonus.ToString(CultureInfo.InvariantCulture);
         }
-        if (scoreText != null) scoreText.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", UIText.Translate("Score"), board?.score ?? 0);
+        if (scoreText != null) scoreText.text = UIText.ScoreCaption(board?.score ?? 0);
         if (cake != null) cake.sprite = UITop.CakeSprite(loader?.cake ?? 1, 4);
         if (configure == null) return;
         if (level == configure.maxLevel && buttonText != null) buttonText.text = UIText.Translate("Close");
