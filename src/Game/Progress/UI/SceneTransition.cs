@@ -15,4 +15,13 @@ public sealed class SceneTransition : Component
 
     /// <summary>Changes to <see cref="scene"/> with no extra wait.</summary>
     public void PerformTransition() => Transition.LoadLevel(scene, duration, color, 0f);
+
+    /// <summary>A replay button: click sound, then back to the map through <paramref name="toMap"/>, which opens this level's popup again.</summary>
+    public static void ReplayLevel(SceneTransition? toMap)
+    {
+        AudioManager.instance?.ButtonClickAudio();
+        var configure = Configure.instance;
+        if (configure != null) configure.autoPopup = LevelLoader.instance?.level ?? 0;
+        toMap?.PerformTransition();
+    }
 }

@@ -18,13 +18,7 @@ public sealed class UILosePopup : Component
     }
 
     /// <summary>Click sound; the map will open this level's popup again.</summary>
-    public void ReplayButtonClick()
-    {
-        AudioManager.instance?.ButtonClickAudio();
-        var configure = Configure.instance;
-        if (configure != null) configure.autoPopup = LevelLoader.instance?.level ?? 0;
-        toMap?.PerformTransition();
-    }
+    public void ReplayButtonClick() => SceneTransition.ReplayLevel(toMap);
 
     /// <summary>Click sound, back to the map.</summary>
     public void ExitButtonClick()

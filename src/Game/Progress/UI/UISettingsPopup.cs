@@ -19,13 +19,7 @@ public sealed class UISettingsPopup : Component
     }
 
     /// <summary>Click sound; the map will open this level's popup again.</summary>
-    public void Replay()
-    {
-        ButtonClickAudio();
-        var configure = Configure.instance;
-        if (configure != null) configure.autoPopup = LevelLoader.instance?.level ?? 0;
-        toMap?.PerformTransition();
-    }
+    public void Replay() => SceneTransition.ReplayLevel(toMap);
 
     /// <summary>Click sound; the board waits for the player's swap again.</summary>
     public void CloseButtonClick()

@@ -78,13 +78,7 @@ public sealed class UIWinPopup : Component
     }
 
     /// <summary>Replay: click sound; the map will open this level's popup again.</summary>
-    public void ReplayButtonClick()
-    {
-        AudioManager.instance?.ButtonClickAudio();
-        var configure = Configure.instance;
-        if (configure != null) configure.autoPopup = LevelLoader.instance?.level ?? 0;
-        toMap?.PerformTransition();
-    }
+    public void ReplayButtonClick() => SceneTransition.ReplayLevel(toMap);
 
     /// <summary>Writes the debug line "ShareOnFacebookClicked" only.</summary>
     public void ShareOnFacebook() => world.log.Log("ShareOnFacebookClicked");
