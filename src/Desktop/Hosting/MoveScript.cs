@@ -1,14 +1,16 @@
 using System.Numerics;
 using BrightOrchard.Desktop.Launch;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 
 namespace BrightOrchard.Desktop.Hosting;
 
 /// <summary>
 /// Plays the command line's moves through the pointer, as a player would: once the board waits for
 /// a swap and nothing moves, press on the piece, drag it past the threshold on the next frame,
-/// release on the one after. A move that cannot be made or does not stand logs one line and the
-/// script goes on with the next.
+/// release on the one after. A booster step clicks the bar's button and then clicks each of its
+/// pieces; the player is given the stock the script's booster steps use, as LevelLab's replay does.
+/// A move that cannot be made or does not stand logs one line and the script goes on with the next.
 /// </summary>
 public sealed class MoveScript
 {
@@ -20,11 +22,14 @@ public sealed class MoveScript
     private Step _step = Step.WaitReady;
     private Vector2 _dragTo;
     private int _movesBefore;
+    private int _stockBefore;
+    private int _pressed;
+    private bool _stockGiven;
 
     /// <summary>A script of <paramref name="moves"/>, played in order.</summary>
     public MoveScript(IReadOnlyList<ScriptedMove> moves) => _moves = moves;
 
-    private enum Step { WaitReady, Drag, Release, WaitResult, Done }
+    private enum Step { WaitReady, Drag, Release, WaitResult, ReleaseButton, WaitArmed, PressPiece, ReleasePiece, WaitSpent, Done }
 
     /// <summary>True once every move has been made or skipped.</summary>
     public bool finished => _step == Step.Done;
@@ -35,10 +40,14 @@ public sealed class MoveScript
         if (_step == Step.Done) return;
         var board = world.FindObjectOfType<Board>();
         if (board == null || board.nodes.Count == 0 || world.mainCamera is not { } camera) return;
+        if (!_stockGiven) GiveStock(world);
+        var move = _moves[_next];
         switch (_step)
         {
             case Step.WaitReady:
-                if (IsReady(board)) Press(world, board, camera);
+                if (!IsReady(board)) break;
+                if (move.booster == BOOSTER_TYPE.NONE) Press(world, board, camera);
+                else PressButton(world, move);
                 break;
             case Step.Drag:
                 world.input.Move(_dragTo);
@@ -53,7 +62,46 @@ public sealed class MoveScript
                 if (board.moveLeft < _movesBefore) Advance();
                 else if (IsReady(board))
                 {
-                    world.log.LogWarning($"Scripted move {Describe(_moves[_next])} did not stand: the board swapped it back or never swapped.");
+                    world.log.LogWarning($"Scripted move {Describe(move)} did not stand: the board swapped it back or never swapped.");
+                    Advance();
+                }
+                break;
+            case Step.ReleaseButton:
+                world.input.Release(_dragTo);
+                _step = Step.WaitArmed;
+                break;
+            case Step.WaitArmed:
+                if (board.booster != move.booster)
+                {
+                    world.log.LogWarning($"Scripted move {Describe(move)} did not arm the booster: its button did not take the click.");
+                    Advance();
+                }
+                else if (move.presses == 0) Advance();
+                else
+                {
+                    _pressed = 0;
+                    PressPiece(world, board, camera, move);
+                }
+                break;
+            case Step.PressPiece:
+                PressPiece(world, board, camera, move);
+                break;
+            case Step.ReleasePiece:
+                world.input.Release(_dragTo);
+                _pressed++;
+                _step = _pressed < move.presses ? Step.PressPiece : Step.WaitSpent;
+                break;
+            case Step.WaitSpent:
+                if (Booster.Stock(move.booster) < _stockBefore) Advance();
+                else if (move.booster == BOOSTER_TYPE.OVEN_BREAKER && move.presses == 1)
+                {
+                    // The oven with one piece only marks it.
+                    if (board.ovenTouchItem == null) world.log.LogWarning($"Scripted move {Describe(move)} marked no piece for the oven.");
+                    Advance();
+                }
+                else if (IsReady(board))
+                {
+                    world.log.LogWarning($"Scripted move {Describe(move)} did not take: the booster is still armed and nothing was spent.");
                     Advance();
                 }
                 break;
@@ -85,6 +133,55 @@ public sealed class MoveScript
         world.log.Log($"Scripted move {Describe(move)}: pressed in frame {world.time.frameCount + 1}.");
         world.input.Press(from);
         _step = Step.Drag;
+    }
+
+    // Enough stock for every booster step of the script, so a click arms rather than asking to buy.
+    private void GiveStock(World world)
+    {
+        var bar = Booster.instance;
+        if (bar == null || GameData.instance == null) return;
+        _stockGiven = true;
+        foreach (var used in _moves.Where(m => m.booster != BOOSTER_TYPE.NONE).GroupBy(m => m.booster))
+        {
+            var stock = Math.Max(Booster.Stock(used.Key), used.Count());
+            Booster.SetStock(used.Key, stock);
+            bar.ShowAmount(used.Key, stock);
+            world.log.Log($"Scripted boosters: the player holds {stock} of {used.Key}.");
+        }
+    }
+
+    private void PressButton(World world, ScriptedMove move)
+    {
+        var button = Booster.instance?.ButtonOf(move.booster);
+        if (button?.GetComponent<RectTransform>() is not { } rect || !button.gameObject.activeInHierarchy)
+        {
+            var level = LevelLoader.instance?.level ?? 0;
+            world.log.LogWarning($"Scripted move {Describe(move)} skipped: the booster bar shows no {move.booster} button on level {level} (it shows from level {Booster.ShownFromLevel(move.booster)}).");
+            Advance();
+            return;
+        }
+        var (min, size) = rect.canvasRect;
+        _dragTo = min + size * 0.5f;
+        _stockBefore = Booster.Stock(move.booster);
+        world.log.Log($"Scripted move {Describe(move)}: pressed in frame {world.time.frameCount + 1}.");
+        world.input.Press(_dragTo);
+        _step = Step.ReleaseButton;
+    }
+
+    private void PressPiece(World world, Board board, Camera camera, ScriptedMove move)
+    {
+        var (i, j) = _pressed == 0 ? (move.i, move.j) : (move.k, move.l);
+        var piece = board.GetNode(i, j)?.item;
+        if (piece == null || !piece.exists)
+        {
+            // The booster stays armed, as it would for a player who pressed an empty cell.
+            world.log.LogWarning($"Scripted move {Describe(move)} stopped: cell ({i}, {j}) holds no piece to press.");
+            Advance();
+            return;
+        }
+        _dragTo = Screen(camera, piece.transform.position);
+        world.input.Press(_dragTo);
+        _step = Step.ReleasePiece;
     }
 
     private void Advance()

@@ -39,7 +39,7 @@ public sealed class LaunchCommand
 
     private readonly Option<string?> _moves = new("--moves")
     {
-        Description = "Swaps to make one after another through the pointer, each once the board is quiet: the piece of cell (row i, column j, from 0 at the top left) dragged towards DIR (TOP, RIGHT, BOTTOM or LEFT).",
+        Description = "Swaps to make one after another through the pointer, each once the board is quiet: the piece of cell (row i, column j, from 0 at the top left) dragged towards DIR (TOP, RIGHT, BOTTOM or LEFT). A step BOOSTER:NAME clicks that booster's button (NAME one of SINGLE_BREAKER, ROW_BREAKER, COLUMN_BREAKER, RAINBOW_BREAKER, OVEN_BREAKER), BOOSTER:NAME@i,j then clicks a piece, BOOSTER:OVEN_BREAKER@i,j/k,l the oven's two pieces; the player is given the stock they use.",
         HelpName = "i,j,DIR;i,j,DIR",
     };
 

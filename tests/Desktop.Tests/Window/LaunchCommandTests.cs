@@ -48,6 +48,23 @@ public sealed class LaunchCommandTests
         Assert.Empty(Parse().parse.options!.moves);
     }
 
+    // LevelLab's replay writes the oven's second cell after "/"; "@" serves as well.
+    [Fact]
+    public void Booster_steps_are_read_among_the_swaps_and_written_back_as_the_replay_writes_them()
+    {
+        var (parse, _, error) = Parse("--moves", "BOOSTER:RAINBOW_BREAKER; booster:row_breaker@2,3;4,4,RIGHT;BOOSTER:OVEN_BREAKER@1,2/3,4;BOOSTER:OVEN_BREAKER@0,1@5,6;BOOSTER:OVEN_BREAKER@7,7");
+
+        Assert.Equal("", error);
+        Assert.Equal(
+            [ScriptedMove.BoosterStep(BOOSTER_TYPE.RAINBOW_BREAKER), ScriptedMove.BoosterStep(BOOSTER_TYPE.ROW_BREAKER, (2, 3)),
+             new ScriptedMove(4, 4, SWAP_DIRECTION.RIGHT), ScriptedMove.BoosterStep(BOOSTER_TYPE.OVEN_BREAKER, (1, 2), (3, 4)),
+             ScriptedMove.BoosterStep(BOOSTER_TYPE.OVEN_BREAKER, (0, 1), (5, 6)), ScriptedMove.BoosterStep(BOOSTER_TYPE.OVEN_BREAKER, (7, 7))],
+            parse.options!.moves);
+        Assert.Equal(
+            ["BOOSTER:RAINBOW_BREAKER", "BOOSTER:ROW_BREAKER@2,3", "4,4,RIGHT", "BOOSTER:OVEN_BREAKER@1,2/3,4", "BOOSTER:OVEN_BREAKER@0,1/5,6", "BOOSTER:OVEN_BREAKER@7,7"],
+            parse.options.moves.Select(m => m.ToString()));
+    }
+
     [Theory]
     [InlineData("--level abc", "abc")]
     [InlineData("--level -1", "--level must be 0 or a positive")]
@@ -61,6 +78,12 @@ public sealed class LaunchCommandTests
     [InlineData("--moves -1,4,LEFT", "\"-1,4,LEFT\" is not a move")]
     [InlineData("--moves 4,4,NONE", "\"4,4,NONE\" is not a move")]
     [InlineData("--moves ;", "--moves needs at least one move")]
+    [InlineData("--moves BOOSTER:BEGIN_FIVE_MOVES", "\"BOOSTER:BEGIN_FIVE_MOVES\" is not a booster step")]
+    [InlineData("--moves BOOSTER:3@1,1", "\"BOOSTER:3@1,1\" is not a booster step")]
+    [InlineData("--moves BOOSTER:ROW_BREAKER@1,2/3,4", "only the oven presses two pieces")]
+    [InlineData("--moves BOOSTER:OVEN_BREAKER@1,2/3,4/5,6", "\"BOOSTER:OVEN_BREAKER@1,2/3,4/5,6\" is not a booster step")]
+    [InlineData("--moves BOOSTER:SINGLE_BREAKER@1", "\"BOOSTER:SINGLE_BREAKER@1\" is not a booster step")]
+    [InlineData("--moves BOOSTER:SINGLE_BREAKER@", "\"BOOSTER:SINGLE_BREAKER@\" is not a booster step")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("stray", "stray")]
     public void Bad_arguments_stop_with_code_2_and_say_what_is_wrong(string line, string mentioned)

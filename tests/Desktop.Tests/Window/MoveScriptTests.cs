@@ -97,4 +97,86 @@ public sealed class MoveScriptTests : IDisposable
             _warnings);
         Assert.Equal(29, board.moveLeft);
     }
+
+    // The test level is above every button's first level, so the whole bar shows; the player starts with none.
+    [Fact]
+    public void A_booster_step_clicks_its_button_and_arms_it_with_the_stock_the_script_gives()
+    {
+        Assert.Equal(0, Booster.Stock(BOOSTER_TYPE.ROW_BREAKER));
+
+        var board = Play(ScriptedMove.BoosterStep(BOOSTER_TYPE.ROW_BREAKER));
+
+        var bar = Booster.instance!;
+        Assert.Equal(BOOSTER_TYPE.ROW_BREAKER, board.booster);
+        Assert.True(bar.HighlightOf(BOOSTER_TYPE.ROW_BREAKER)!.activeSelf);
+        Assert.False(bar.ButtonOf(BOOSTER_TYPE.OVEN_BREAKER)!.interactable);
+        Assert.Equal((1, "1"), (Booster.Stock(BOOSTER_TYPE.ROW_BREAKER), bar.AmountOf(BOOSTER_TYPE.ROW_BREAKER)!.text));
+        Assert.Equal("0", bar.AmountOf(BOOSTER_TYPE.SINGLE_BREAKER)!.text);
+        Assert.Equal(30, board.moveLeft);
+        Assert.All(board.nodes, n => Assert.Null(n.ovenActive));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void A_booster_step_with_a_piece_uses_the_booster_there_and_spends_one()
+    {
+        var board = _host.world.FindObjectOfType<Board>()!;
+        // Row 3 of the test level holds only plain cookies.
+        var row = Enumerable.Range(0, 9).Select(j => board.GetNode(3, j)!.item!).ToList();
+
+        // Two steps: the player is given two, and each step spends one.
+        Play(ScriptedMove.BoosterStep(BOOSTER_TYPE.ROW_BREAKER, (3, 4)), ScriptedMove.BoosterStep(BOOSTER_TYPE.ROW_BREAKER, (3, 4)));
+        _host.RunUntil(() => MoveScript.IsReady(board), 1200, "the board to settle after the booster");
+
+        Assert.All(row, piece => Assert.False(piece.exists));
+        Assert.Equal((BOOSTER_TYPE.NONE, 0), (board.booster, Booster.Stock(BOOSTER_TYPE.ROW_BREAKER)));
+        Assert.Equal("0", Booster.instance!.AmountOf(BOOSTER_TYPE.ROW_BREAKER)!.text);
+        Assert.Equal(30, board.moveLeft);
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void The_oven_step_exchanges_its_two_pieces_and_with_one_piece_only_marks_it()
+    {
+        var board = _host.world.FindObjectOfType<Board>()!;
+        var first = board.GetNode(0, 0)!.item!;
+        var second = board.GetNode(8, 8)!.item!;
+        var script = new MoveScript([ScriptedMove.BoosterStep(BOOSTER_TYPE.OVEN_BREAKER, (0, 0), (8, 8))]);
+        var exchanged = false;
+        for (var frame = 0; frame < 3000 && !(script.finished && MoveScript.IsReady(board)); frame++)
+        {
+            script.BeforeFrame(_host.world);
+            _host.Step();
+            exchanged |= first.node == board.GetNode(8, 8) && second.node == board.GetNode(0, 0);
+        }
+        Assert.True(exchanged, "The two pieces never traded cells.");
+        Assert.Equal((BOOSTER_TYPE.NONE, 0, 30), (board.booster, Booster.Stock(BOOSTER_TYPE.OVEN_BREAKER), board.moveLeft));
+
+        var marked = board.GetNode(2, 0)!.item!;
+        Play(ScriptedMove.BoosterStep(BOOSTER_TYPE.OVEN_BREAKER, (2, 0)));
+
+        Assert.Equal(BOOSTER_TYPE.OVEN_BREAKER, board.booster);
+        Assert.Same(marked, board.ovenTouchItem);
+        Assert.NotNull(board.GetNode(2, 0)!.ovenActive);
+        Assert.Equal(1, Booster.Stock(BOOSTER_TYPE.OVEN_BREAKER));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void Booster_steps_that_do_not_take_log_one_line_each_and_leave_the_stock()
+    {
+        var board = Play(
+            ScriptedMove.BoosterStep(BOOSTER_TYPE.RAINBOW_BREAKER, (4, 4)), // the rainbow booster takes plain cookies only
+            ScriptedMove.BoosterStep(BOOSTER_TYPE.SINGLE_BREAKER, (0, 0)));  // the armed rainbow booster keeps the other buttons still
+
+        Assert.Equal(
+            [
+                "Scripted move 1 of 2 (BOOSTER:RAINBOW_BREAKER@4,4) did not take: the booster is still armed and nothing was spent.",
+                "Scripted move 2 of 2 (BOOSTER:SINGLE_BREAKER@0,0) did not arm the booster: its button did not take the click.",
+            ],
+            _warnings);
+        Assert.Equal(BOOSTER_TYPE.RAINBOW_BREAKER, board.booster);
+        Assert.Equal((1, 1), (Booster.Stock(BOOSTER_TYPE.RAINBOW_BREAKER), Booster.Stock(BOOSTER_TYPE.SINGLE_BREAKER)));
+        Assert.Equal(ITEM_TYPE.COOKIE_RAINBOW, board.GetNode(4, 4)!.item!.type);
+    }
 }
