@@ -76,8 +76,14 @@ public sealed class UITarget : Component
             Tick(i)?.gameObject.SetActive(false);
             if (slot?.GetComponent<RectTransform>() is { } rect) shown.Add(rect);
         }
+        CentreRow(shown, slotSpacing);
+    }
+
+    /// <summary>Spreads the shown slots <paramref name="spacing"/> canvas pixels apart as a row centred on the panel; their heights stay.</summary>
+    public static void CentreRow(IReadOnlyList<RectTransform?> shown, float spacing)
+    {
         for (var k = 0; k < shown.Count; k++)
-            shown[k].anchoredPosition = new Vector2((k - (shown.Count - 1) / 2f) * slotSpacing, shown[k].anchoredPosition.Y);
+            if (shown[k] is { } rect) rect.anchoredPosition = new Vector2((k - (shown.Count - 1) / 2f) * spacing, rect.anchoredPosition.Y);
     }
 
     /// <summary>One piece of target <paramref name="target"/> (1..4) was collected: its amount drops by one; at 0 the amount gives way to the tick.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using BrightOrchard.Engine;
 
 namespace BrightOrchard.Progress;
@@ -25,7 +24,7 @@ public sealed class UITargetPopup : Component
         if (movesText != null) movesText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIText.Translate("Moves"), UITop.MovesAtStart(loader));
         if (targetText != null) targetText.text = UIText.Translate(loader.targetText);
 
-        var shown = new List<int>();
+        var shown = new List<RectTransform?>();
         for (var i = 0; i < 4; i++)
         {
             var (type, amount, color) = UITarget.LevelTarget(loader, i + 1);
@@ -34,13 +33,8 @@ public sealed class UITargetPopup : Component
             if (sprite == null) continue;
             if (icons[i] != null) icons[i]!.sprite = sprite;
             if (amounts[i] != null) amounts[i]!.text = amount.ToString(CultureInfo.InvariantCulture);
-            shown.Add(i);
+            shown.Add(slots[i]?.GetComponent<RectTransform>());
         }
-        // The shown slots sit centred as a row, whatever their number.
-        for (var k = 0; k < shown.Count; k++)
-        {
-            var rect = slots[shown[k]]?.GetComponent<RectTransform>();
-            if (rect != null) rect.anchoredPosition = new Vector2((k - (shown.Count - 1) / 2f) * slotSpacing, rect.anchoredPosition.Y);
-        }
+        UITarget.CentreRow(shown, slotSpacing);
     }
 }
