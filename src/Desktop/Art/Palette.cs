@@ -21,7 +21,6 @@ internal static class Palette
     /// <summary>Colour of index 1..6; index 0 is the neutral silver of colourless pieces.</summary>
     public static SKColor Of(int index) => _colors[index];
 
-    public static readonly SKColor Neutral = _colors[0];
     public static readonly SKColor Gold = new(0xFF, 0xC4, 0x2E);
     public static readonly SKColor Ink = new(0x2B, 0x1B, 0x12);
 }

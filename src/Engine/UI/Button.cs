@@ -5,9 +5,6 @@ public sealed class Button : Component
 {
     public bool interactable = true;
 
-    /// <summary>Scale shown while pressed, for a tactile feel.</summary>
-    public float pressedScale = 0.94f;
-
     public event Action? onClick;
 
     /// <summary>True while the pointer holds this button down.</summary>

@@ -29,11 +29,4 @@ internal sealed class OnePole
             for (int i = 0; i < buffer.Length; i++) buffer[i] = filter.Lowpass(buffer[i]);
         }
     }
-
-    /// <summary>High-passes a whole buffer in place.</summary>
-    public static void HighpassInPlace(float[] buffer, float cutoffHz)
-    {
-        var filter = new OnePole(cutoffHz);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = filter.Highpass(buffer[i]);
-    }
 }
