@@ -31,12 +31,7 @@ public static class PlayInterface
 
     private static UITop MakeTopBar(GameObject canvas, out UITarget targets)
     {
-        var bar = Child(canvas, "TopBar");
-        bar.GetComponent<RectTransform>()!.Place(Top, new Vector2(0, -12), new Vector2(700, 172), new Vector2(0.5f, 1f));
-        var image = bar.AddComponent<Image>();
-        image.sprite = UiSprites.TopBar;
-        image.type = ImageType.Sliced;
-        image.sliceBorder = 48;
+        var bar = Plate(canvas, "TopBar", -12, new Vector2(700, 172));
         var top = bar.AddComponent<UITop>();
 
         var badge = Picture(bar, "MovesBadge", UiSprites.MovesBadge, Left, new Vector2(84, -2), new Vector2(136, 136));
@@ -69,12 +64,7 @@ public static class PlayInterface
 
     private static void MakeScoreBar(GameObject canvas, UITop top)
     {
-        var plate = Child(canvas, "ScoreBar");
-        plate.GetComponent<RectTransform>()!.Place(Top, new Vector2(0, -192), new Vector2(660, 66), new Vector2(0.5f, 1f));
-        var image = plate.AddComponent<Image>();
-        image.sprite = UiSprites.TopBar;
-        image.type = ImageType.Sliced;
-        image.sliceBorder = 48;
+        var plate = Plate(canvas, "ScoreBar", -192, new Vector2(660, 66));
 
         Text(plate, "ScoreCaption", UIText.Translate("Score"), Left, new Vector2(64, 0), new Vector2(96, 36), 22f);
         top.scoreText = Text(plate, "ScoreLabel", "0", Left, new Vector2(172, 0), new Vector2(112, 44), 32f);
@@ -94,6 +84,18 @@ public static class PlayInterface
             marks[i] = Picture(frame.gameObject, "StarMark" + (i + 1), UiSprites.StarMark, new Vector2(at[i], 0.5f), new Vector2(0, 2), new Vector2(44, 44));
         }
         (top.progressStar1, top.progressStar2, top.progressStar3) = (marks[0], marks[1], marks[2]);
+    }
+
+    // A plate of the top bar's picture hanging from the canvas's top edge; top is its offset from that edge.
+    private static GameObject Plate(GameObject canvas, string name, float top, Vector2 size)
+    {
+        var plate = Child(canvas, name);
+        plate.GetComponent<RectTransform>()!.Place(Top, new Vector2(0, top), size, new Vector2(0.5f, 1f));
+        var image = plate.AddComponent<Image>();
+        image.sprite = UiSprites.TopBar;
+        image.type = ImageType.Sliced;
+        image.sliceBorder = 48;
+        return plate;
     }
 
     private static void MakeSettingsButton(GameObject canvas, Board board)
