@@ -35,13 +35,7 @@ internal static class BoosterPainter
     {
         using var tray = Kit.RoundRect(6, 6, 250, 120, 34);
         Kit.Shadow(canvas, tray, 4, 4, 0.45f);
-        using (var paint = Kit.Fill(_tray))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 120),
-                   [Kit.Lighten(_tray, 0.18f), Kit.Darken(_tray, 0.1f), Kit.Darken(_tray, 0.3f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(tray, paint);
-        }
+        Kit.FillGradient(canvas, tray, new SKPoint(0, 6), new SKPoint(0, 120), [Kit.Lighten(_tray, 0.18f), Kit.Darken(_tray, 0.1f), Kit.Darken(_tray, 0.3f)], [0f, 0.55f, 1f]);
 
         using (var inner = Kit.Stroke(Kit.Alpha(SKColors.Black, 0.25f), 4f))
         {

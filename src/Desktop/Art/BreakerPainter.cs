@@ -123,11 +123,8 @@ internal static class BreakerPainter
             fan.QuadTo(c + side * r * 1.0f, c, c + side * r * 1.14f, c + r * 0.5f);
             fan.LineTo(c + side * r * 0.45f, c + r * 0.16f);
             fan.Close();
-            using var fill = Kit.Fill(light);
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(c, c - r * 0.5f), new SKPoint(c, c + r * 0.5f),
-                [Kit.Lighten(color, 0.6f), light, Kit.Darken(color, 0.2f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-            fill.Shader = shader;
-            canvas.DrawPath(fan, fill);
+            Kit.FillGradient(canvas, fan, new SKPoint(c, c - r * 0.5f), new SKPoint(c, c + r * 0.5f),
+                [Kit.Lighten(color, 0.6f), light, Kit.Darken(color, 0.2f)], [0f, 0.45f, 1f]);
             using var pleat = Kit.Stroke(Kit.Alpha(Kit.Darken(color, 0.4f), 0.6f), 1.6f);
             canvas.DrawLine(c + side * r * 0.6f, c, c + side * r * 1.06f, c - r * 0.28f, pleat);
             canvas.DrawLine(c + side * r * 0.6f, c, c + side * r * 1.06f, c + r * 0.28f, pleat);

@@ -17,6 +17,24 @@ internal static class Kit
         StrokeJoin = SKStrokeJoin.Round,
     };
 
+    /// <summary>Fills <paramref name="path"/> with a linear gradient running from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void FillGradient(SKCanvas canvas, SKPath path, SKPoint from, SKPoint to, SKColor[] colors, float[] positions)
+    {
+        using var shader = SKShader.CreateLinearGradient(from, to, colors, positions, SKShaderTileMode.Clamp);
+        using var paint = Fill(SKColors.White);
+        paint.Shader = shader;
+        canvas.DrawPath(path, paint);
+    }
+
+    /// <summary>Fills a rounded rectangle with a linear gradient running from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void FillGradient(SKCanvas canvas, SKRect rect, float radius, SKPoint from, SKPoint to, SKColor[] colors, float[] positions)
+    {
+        using var shader = SKShader.CreateLinearGradient(from, to, colors, positions, SKShaderTileMode.Clamp);
+        using var paint = Fill(SKColors.White);
+        paint.Shader = shader;
+        canvas.DrawRoundRect(rect, radius, radius, paint);
+    }
+
     public static SKColor Mix(SKColor a, SKColor b, float t) => new(
         (byte)MathF.Round(a.Red + (b.Red - a.Red) * t),
         (byte)MathF.Round(a.Green + (b.Green - a.Green) * t),

@@ -38,13 +38,7 @@ internal static class LayerPainter
             canvas.DrawPath(slab, side);
         }
 
-        using (var paint = Kit.Fill(color))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(face.Left, face.Top), new SKPoint(face.Right, face.Bottom),
-                   [Kit.Lighten(color, 0.25f), Kit.Darken(color, 0.1f)], [0f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawRoundRect(face, radius, radius, paint);
-        }
+        Kit.FillGradient(canvas, face, radius, new SKPoint(face.Left, face.Top), new SKPoint(face.Right, face.Bottom), [Kit.Lighten(color, 0.25f), Kit.Darken(color, 0.1f)], [0f, 1f]);
 
         // Square pockets, shaded as hollows: dark at the top-left lip, light at the bottom-right.
         const int count = 4;

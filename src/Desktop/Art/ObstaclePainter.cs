@@ -33,13 +33,7 @@ internal static class ObstaclePainter
         const float c = PieceArt.Centre, r = PieceArt.Radius;
         using var body = Kit.RoundRect(c - r * 0.9f, c - r * 0.62f, c + r * 0.9f, c + r * 0.82f, r * 0.5f);
         Kit.Shadow(canvas, body, 3, 3, 0.4f);
-        using (var paint = Kit.Fill(SKColors.White))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, c - r * 0.2f), new SKPoint(0, c + r * 0.82f),
-                   [new SKColor(0xFF, 0xF2, 0xF6), new SKColor(0xF6, 0xBF, 0xD3)], [0f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(body, paint);
-        }
+        Kit.FillGradient(canvas, body, new SKPoint(0, c - r * 0.2f), new SKPoint(0, c + r * 0.82f), [new SKColor(0xFF, 0xF2, 0xF6), new SKColor(0xF6, 0xBF, 0xD3)], [0f, 1f]);
 
         using var top = Kit.Oval(c, c - r * 0.3f, r * 0.86f, r * 0.46f);
         using (var paint = Kit.Fill(SKColors.White))
@@ -174,13 +168,7 @@ internal static class ObstaclePainter
         }
 
         var faceRect = new SKRect(left, top, left + face, top + face);
-        using (var paint = Kit.Fill(SKColors.White))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(left, top), new SKPoint(left + face, top + face),
-                   [new SKColor(0x8A, 0x4B, 0x2C), new SKColor(0x5A, 0x2C, 0x16)], [0f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawRoundRect(faceRect, radius, radius, paint);
-        }
+        Kit.FillGradient(canvas, faceRect, radius, new SKPoint(left, top), new SKPoint(left + face, top + face), [new SKColor(0x8A, 0x4B, 0x2C), new SKColor(0x5A, 0x2C, 0x16)], [0f, 1f]);
 
         // A 3 x 3 grid of moulded squares.
         float cell = (face - 12f) / 3f;
@@ -258,12 +246,8 @@ internal static class ObstaclePainter
         }
 
         using (var tablePath = Kit.RoundedPolygon(table, 3f))
-        using (var paint = Kit.Fill(SKColors.White))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(c - r * 0.5f, c - r * 0.5f), new SKPoint(c + r * 0.5f, c + r * 0.5f),
-                   [Kit.Lighten(baseColor, 0.45f), Kit.Lighten(baseColor, 0.05f)], [0f, 1f], SKShaderTileMode.Clamp))
         {
-            paint.Shader = shader;
-            canvas.DrawPath(tablePath, paint);
+            Kit.FillGradient(canvas, tablePath, new SKPoint(c - r * 0.5f, c - r * 0.5f), new SKPoint(c + r * 0.5f, c + r * 0.5f), [Kit.Lighten(baseColor, 0.45f), Kit.Lighten(baseColor, 0.05f)], [0f, 1f]);
         }
 
         using (var edges = Kit.Stroke(Kit.Alpha(SKColors.White, 0.45f), 1.3f))

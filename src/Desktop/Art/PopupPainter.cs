@@ -44,13 +44,7 @@ internal static class PopupPainter
     {
         using var outer = Kit.RoundRect(8, 6, 248, 244, 44);
         Kit.Shadow(canvas, outer, 5, 5, 0.5f);
-        using (var paint = Kit.Fill(_berry))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 244),
-                   [Kit.Lighten(_berry, 0.3f), _berry, Kit.Darken(_berry, 0.25f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(outer, paint);
-        }
+        Kit.FillGradient(canvas, outer, new SKPoint(0, 6), new SKPoint(0, 244), [Kit.Lighten(_berry, 0.3f), _berry, Kit.Darken(_berry, 0.25f)], [0f, 0.5f, 1f]);
 
         using (var rim = Kit.Stroke(Kit.Alpha(SKColors.White, 0.45f), 3f))
         {
@@ -58,13 +52,7 @@ internal static class PopupPainter
         }
 
         using var face = Kit.RoundRect(22, 20, 234, 230, 32);
-        using (var paint = Kit.Fill(_cream))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 20), new SKPoint(0, 230),
-                   [SKColors.White, _cream, new SKColor(0xF8, 0xE6, 0xC6)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(face, paint);
-        }
+        Kit.FillGradient(canvas, face, new SKPoint(0, 20), new SKPoint(0, 230), [SKColors.White, _cream, new SKColor(0xF8, 0xE6, 0xC6)], [0f, 0.4f, 1f]);
 
         canvas.Save();
         canvas.ClipPath(face, SKClipOperation.Intersect, true);
@@ -116,13 +104,7 @@ internal static class PopupPainter
         band.QuadTo(256, 82, 56, 100);
         band.Close();
         Kit.Shadow(canvas, band, 4, 4, 0.45f);
-        using (var paint = Kit.Fill(red))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 12), new SKPoint(0, 100),
-                   [Kit.Lighten(red, 0.35f), red, Kit.Darken(red, 0.2f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(band, paint);
-        }
+        Kit.FillGradient(canvas, band, new SKPoint(0, 12), new SKPoint(0, 100), [Kit.Lighten(red, 0.35f), red, Kit.Darken(red, 0.2f)], [0f, 0.5f, 1f]);
 
         using (var gloss = Kit.Stroke(Kit.Alpha(SKColors.White, 0.4f), 5f))
         using (var line = new SKPath())
@@ -156,13 +138,7 @@ internal static class PopupPainter
     private static void StarSlot(SKCanvas canvas)
     {
         using var star = Kit.Star(64, 68, 58, 29, 5, 7);
-        using (var paint = Kit.Fill(new SKColor(0x8A, 0x6A, 0x9A)))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 10), new SKPoint(0, 124),
-                   [new SKColor(0x5E, 0x44, 0x70), new SKColor(0x9C, 0x82, 0xAE)], [0f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(star, paint);
-        }
+        Kit.FillGradient(canvas, star, new SKPoint(0, 10), new SKPoint(0, 124), [new SKColor(0x5E, 0x44, 0x70), new SKColor(0x9C, 0x82, 0xAE)], [0f, 1f]);
 
         canvas.Save();
         canvas.ClipPath(star, SKClipOperation.Intersect, true);
@@ -189,13 +165,7 @@ internal static class PopupPainter
     private static void TargetSlot(SKCanvas canvas)
     {
         using var body = Kit.RoundRect(6, 6, 122, 122, 26);
-        using (var paint = Kit.Fill(SKColors.White))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 122),
-                   [Kit.Alpha(new SKColor(0x30, 0x22, 0x70), 0.75f), Kit.Alpha(new SKColor(0x1C, 0x12, 0x48), 0.85f)], [0f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(body, paint);
-        }
+        Kit.FillGradient(canvas, body, new SKPoint(0, 6), new SKPoint(0, 122), [Kit.Alpha(new SKColor(0x30, 0x22, 0x70), 0.75f), Kit.Alpha(new SKColor(0x1C, 0x12, 0x48), 0.85f)], [0f, 1f]);
 
         canvas.Save();
         canvas.ClipPath(body, SKClipOperation.Intersect, true);
@@ -429,13 +399,7 @@ internal static class PopupPainter
         side.LineTo(cx + halfWidth, top);
         side.Close();
         Kit.Shadow(canvas, side, 2, 2.5f, 0.35f);
-        using (var paint = Kit.Fill(look.Sponge))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(cx - halfWidth, 0), new SKPoint(cx + halfWidth, 0),
-                   [Kit.Darken(look.Sponge, 0.18f), Kit.Lighten(look.Sponge, 0.25f), Kit.Darken(look.Sponge, 0.3f)], [0f, 0.35f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(side, paint);
-        }
+        Kit.FillGradient(canvas, side, new SKPoint(cx - halfWidth, 0), new SKPoint(cx + halfWidth, 0), [Kit.Darken(look.Sponge, 0.18f), Kit.Lighten(look.Sponge, 0.25f), Kit.Darken(look.Sponge, 0.3f)], [0f, 0.35f, 1f]);
 
         using (var filling = Kit.Stroke(Kit.Alpha(look.Frosting, 0.85f), height * 0.14f))
         {
@@ -467,11 +431,8 @@ internal static class PopupPainter
 
         using (var all = frosting.Simplify() ?? new SKPath(frosting))
         {
-            using var paint = Kit.Fill(look.Frosting);
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, top - ry), new SKPoint(0, top + ry + height * 0.4f),
-                [Kit.Lighten(look.Frosting, 0.4f), look.Frosting, Kit.Darken(look.Frosting, 0.15f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-            paint.Shader = shader;
-            canvas.DrawPath(all, paint);
+            Kit.FillGradient(canvas, all, new SKPoint(0, top - ry), new SKPoint(0, top + ry + height * 0.4f),
+                [Kit.Lighten(look.Frosting, 0.4f), look.Frosting, Kit.Darken(look.Frosting, 0.15f)], [0f, 0.5f, 1f]);
             using var rim = Kit.Stroke(Kit.Darken(look.Frosting, 0.35f), 1.5f);
             canvas.DrawPath(all, rim);
         }

@@ -62,21 +62,9 @@ internal static class UiPainter
         }
 
         using var face = Kit.RoundRect(left, top, right, bottom, radius);
-        using (var paint = Kit.Fill(color))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom),
-                   [Kit.Lighten(color, 0.35f), color, Kit.Darken(color, 0.12f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(face, paint);
-        }
+        Kit.FillGradient(canvas, face, new SKPoint(0, top), new SKPoint(0, bottom), [Kit.Lighten(color, 0.35f), color, Kit.Darken(color, 0.12f)], [0f, 0.55f, 1f]);
 
-        using (var gloss = Kit.Fill(SKColors.White))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, top + 4), new SKPoint(0, top + 38),
-                   [Kit.Alpha(SKColors.White, 0.6f), Kit.Alpha(SKColors.White, 0.08f)], [0f, 1f], SKShaderTileMode.Clamp))
-        {
-            gloss.Shader = shader;
-            canvas.DrawRoundRect(new SKRect(left + 10, top + 5, right - 10, top + 38), 20, 20, gloss);
-        }
+        Kit.FillGradient(canvas, new SKRect(left + 10, top + 5, right - 10, top + 38), 20, new SKPoint(0, top + 4), new SKPoint(0, top + 38), [Kit.Alpha(SKColors.White, 0.6f), Kit.Alpha(SKColors.White, 0.08f)], [0f, 1f]);
 
         using var rim = Kit.Stroke(Kit.Darken(color, 0.45f), 2.5f);
         canvas.DrawPath(face, rim);
@@ -87,21 +75,9 @@ internal static class UiPainter
         var color = new SKColor(0x4E, 0x3F, 0x9A);
         using var bar = Kit.RoundRect(8, 6, 504, 116, 38);
         Kit.Shadow(canvas, bar, 4, 4, 0.45f);
-        using (var paint = Kit.Fill(color))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 116),
-                   [Kit.Lighten(color, 0.28f), color, Kit.Darken(color, 0.2f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawPath(bar, paint);
-        }
+        Kit.FillGradient(canvas, bar, new SKPoint(0, 6), new SKPoint(0, 116), [Kit.Lighten(color, 0.28f), color, Kit.Darken(color, 0.2f)], [0f, 0.5f, 1f]);
 
-        using (var gloss = Kit.Fill(SKColors.White))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 10), new SKPoint(0, 56),
-                   [Kit.Alpha(SKColors.White, 0.3f), Kit.Alpha(SKColors.White, 0f)], [0f, 1f], SKShaderTileMode.Clamp))
-        {
-            gloss.Shader = shader;
-            canvas.DrawRoundRect(new SKRect(18, 10, 494, 56), 26, 26, gloss);
-        }
+        Kit.FillGradient(canvas, new SKRect(18, 10, 494, 56), 26, new SKPoint(0, 10), new SKPoint(0, 56), [Kit.Alpha(SKColors.White, 0.3f), Kit.Alpha(SKColors.White, 0f)], [0f, 1f]);
 
         using var rim = Kit.Stroke(new SKColor(0xFF, 0xE0, 0x8A), 4f);
         canvas.DrawPath(bar, rim);
@@ -123,13 +99,7 @@ internal static class UiPainter
     {
         var rect = new SKRect(4, 4, 252, 28);
         var color = new SKColor(0x6C, 0xD6, 0x3A);
-        using (var paint = Kit.Fill(color))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, 28),
-                   [Kit.Lighten(color, 0.4f), color, Kit.Darken(color, 0.25f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
-        {
-            paint.Shader = shader;
-            canvas.DrawRoundRect(rect, 10, 10, paint);
-        }
+        Kit.FillGradient(canvas, rect, 10, new SKPoint(0, 4), new SKPoint(0, 28), [Kit.Lighten(color, 0.4f), color, Kit.Darken(color, 0.25f)], [0f, 0.5f, 1f]);
 
         using var gloss = Kit.Fill(Kit.Alpha(SKColors.White, 0.4f));
         canvas.DrawRoundRect(new SKRect(10, 6, 246, 13), 3.5f, 3.5f, gloss);
