@@ -14,13 +14,14 @@ internal sealed class TextRenderer : IDisposable
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
-    private readonly FontSystem? _regular;
-    private readonly FontSystem? _bold;
+    private readonly Face? _regular;
+    private readonly Face? _bold;
+    private readonly TextLayoutCache _layouts = new();
 
     private TextRenderer(FontSystem? regular, FontSystem? bold)
     {
-        _regular = regular;
-        _bold = bold;
+        _regular = regular != null ? new Face(regular) : null;
+        _bold = bold != null ? new Face(bold) : null;
     }
 
     /// <summary>Loads the system font; with none found, labels are skipped and one line says so.</summary>
@@ -47,18 +48,16 @@ internal sealed class TextRenderer : IDisposable
 
     public void Draw(SpriteBatch batch, Label label, int designHeight)
     {
-        var system = label.bold ? _bold ?? _regular : _regular;
-        if (system == null || string.IsNullOrEmpty(label.text)) return;
+        var face = label.bold ? _bold ?? _regular : _regular;
+        if (face == null || string.IsNullOrEmpty(label.text)) return;
         var alpha = label.effectiveAlpha;
         if (alpha <= 0f) return;
         var (min, size) = label.rectTransform.canvasRect;
         if (TextFrame.Of(min, size, label.transform.lossyScale, designHeight) is not { } frame) return;
 
         var box = frame.layoutSize;
-        var (fontSize, lines) = TextLayout.Fit(label.text, label.fontSize, box.X, box.Y, label.wrap, label.bestFit,
-            (line, px) => Font(system, px).MeasureString(line).X,
-            px => Font(system, px).LineHeight);
-        var font = Font(system, fontSize);
+        var (fontSize, lines, widths) = _layouts.Layout(label, face, label.text, label.fontSize, box, label.wrap, label.bestFit, face.measure, face.lineHeight);
+        var font = Font(face.system, fontSize);
         var lineHeight = (float)font.LineHeight;
         var block = lines.Count * lineHeight;
         var y = Row(label.alignment) switch
@@ -73,14 +72,14 @@ internal sealed class TextRenderer : IDisposable
             ? Premultiplied.From(label.outlineColor, alpha)
             : XnaColor.Transparent;
         var scale = new Vector2(frame.scale.X, frame.scale.Y);
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var width = font.MeasureString(line).X;
+            var line = lines[i];
             var x = Column(label.alignment) switch
             {
                 0 => 0f,
-                1 => (box.X - width) / 2f,
-                _ => box.X - width,
+                1 => (box.X - widths[i]) / 2f,
+                _ => box.X - widths[i],
             };
             var target = frame.ToTarget(new System.Numerics.Vector2(x, y));
             var at = frame.unscaled ? new Vector2(MathF.Round(target.X), MathF.Round(target.Y)) : new Vector2(target.X, target.Y);
@@ -94,8 +93,8 @@ internal sealed class TextRenderer : IDisposable
 
     public void Dispose()
     {
-        _regular?.Dispose();
-        _bold?.Dispose();
+        _regular?.system.Dispose();
+        _bold?.system.Dispose();
     }
 
     private static FontSystem Make(byte[] bytes)
@@ -107,6 +106,21 @@ internal sealed class TextRenderer : IDisposable
 
     // Whole pixel sizes, so best fit does not fill the glyph atlas with near-identical sizes.
     private static SpriteFontBase Font(FontSystem system, float size) => system.GetFont(Math.Max(4f, MathF.Round(size)));
+
+    // A font system with its measures made once, not as new closures for every label drawn.
+    private sealed class Face
+    {
+        public Face(FontSystem system)
+        {
+            this.system = system;
+            measure = (line, px) => Font(system, px).MeasureString(line).X;
+            lineHeight = px => Font(system, px).LineHeight;
+        }
+
+        public FontSystem system { get; }
+        public Func<string, float, float> measure { get; }
+        public Func<float, float> lineHeight { get; }
+    }
 
     private static int Row(TextAnchor a) => (int)a / 3;
 

@@ -50,6 +50,63 @@ public sealed class CanvasLayoutTests
         Assert.Equal(text, string.Join(" ", lines));
     }
 
+    [Fact]
+    public void A_label_laid_out_again_with_the_same_inputs_is_not_measured_again()
+    {
+        var cache = new TextLayoutCache();
+        var (label, font) = (new object(), new object());
+        var calls = 0;
+        float Counting(string text, float size)
+        {
+            calls++;
+            return Measure(text, size);
+        }
+
+        cache.Layout(label, font, "aa bb cc", 10f, new Vector2(30f, 60f), wrap: true, bestFit: false, Counting, LineHeight);
+        calls = 0;
+        var (size, lines, widths) = cache.Layout(label, font, "aa bb cc", 10f, new Vector2(30f, 60f), wrap: true, bestFit: false, Counting, LineHeight);
+
+        Assert.Equal(0, calls);
+        Assert.Equal(10f, size);
+        Assert.Equal(["aa bb", "cc"], lines);
+        Assert.Equal([25f, 10f], widths);
+    }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("fontSize")]
+    [InlineData("box")]
+    [InlineData("wrap")]
+    [InlineData("bestFit")]
+    [InlineData("font")]
+    [InlineData("label")]
+    public void Any_changed_input_lays_the_label_out_afresh(string change)
+    {
+        var cache = new TextLayoutCache();
+        var (label, font) = (new object(), new object());
+        cache.Layout(label, font, "aa bb cc dd", 20f, new Vector2(60f, 40f), wrap: true, bestFit: true, Measure, LineHeight);
+
+        var (text, fontSize, box, wrap, bestFit) = ("aa bb cc dd", 20f, new Vector2(60f, 40f), true, true);
+        switch (change)
+        {
+            case "text": text = "aa bb"; break;
+            case "fontSize": fontSize = 10f; break;
+            case "box": box = new Vector2(200f, 40f); break;
+            case "wrap": wrap = false; break;
+            case "bestFit": bestFit = false; break;
+            case "font": font = new object(); break;
+            case "label": label = new object(); break;
+        }
+        var calls = 0;
+        var (size, lines, widths) = cache.Layout(label, font, text, fontSize, box, wrap, bestFit, (t, px) => { calls++; return Measure(t, px); }, LineHeight);
+
+        var (expectedSize, expectedLines) = TextLayout.Fit(text, fontSize, box.X, box.Y, wrap, bestFit, Measure, LineHeight);
+        Assert.True(calls > 0, "laid out from the cache");
+        Assert.Equal(expectedSize, size);
+        Assert.Equal(expectedLines, lines);
+        Assert.Equal(expectedLines.Select(l => Measure(l, expectedSize)), widths);
+    }
+
     [Theory]
     [InlineData(0f, 0.5f, 0f)]
     [InlineData(45f, 1f, 0f)]
