@@ -73,6 +73,22 @@ public abstract class Component
 
     public void StopAllCoroutines() => world.routines.StopAll(this);
 
+    /// <summary>
+    /// For a class-wide instance the first component keeps: answers false and removes this object when
+    /// <paramref name="current"/> is another live component; otherwise keeps this object across scene
+    /// loads and answers true, and the caller makes this the instance.
+    /// </summary>
+    protected bool StayIfFirst(Component? current)
+    {
+        if (current != null && current != this && current.exists)
+        {
+            world.Destroy(gameObject);
+            return false;
+        }
+        world.DontDestroyOnLoad(gameObject);
+        return true;
+    }
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time, hosted by this component.</summary>
     public Coroutine Invoke(Action action, float seconds) => StartCoroutine(InvokeRoutine(action, seconds));
 

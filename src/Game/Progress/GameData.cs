@@ -39,13 +39,8 @@ public sealed class GameData : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.exists)
-        {
-            world.Destroy(gameObject);
-            return;
-        }
+        if (!StayIfFirst(instance)) return;
         instance = this;
-        world.DontDestroyOnLoad(gameObject);
         if (LoadGameData() == null) SaveGameData(PrepareGameData());
     }
 

@@ -118,6 +118,40 @@ public sealed class SceneTests : IDisposable
         Assert.Equal("", world.scenes.activeSceneName);
     }
 
+    [Fact]
+    public void The_first_of_a_kind_stays_across_loads_and_a_later_one_removes_itself_until_the_first_is_gone()
+    {
+        Keeper.instance = null;
+        world.scenes.Register("map", _ => { });
+        var first = new GameObject("Keeper").AddComponent<Keeper>();
+        var second = new GameObject("Keeper").AddComponent<Keeper>();
+        _host.Step();
+
+        Assert.Same(first, Keeper.instance);
+        Assert.True(first.gameObject.persistent);
+        Assert.False(second.gameObject.exists);
+
+        world.scenes.LoadScene("map");
+        _host.Step();
+        Assert.True(first.exists);
+
+        world.Destroy(first.gameObject);
+        _host.Step();
+        var next = new GameObject("Keeper").AddComponent<Keeper>();
+        Assert.Same(next, Keeper.instance);
+    }
+
+    private sealed class Keeper : Component
+    {
+        public static Keeper? instance;
+
+        protected internal override void Awake()
+        {
+            if (!StayIfFirst(instance)) return;
+            instance = this;
+        }
+    }
+
     private static IEnumerator Forever(Action tick)
     {
         while (true)

@@ -44,13 +44,8 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.exists)
-        {
-            world.Destroy(gameObject);
-            return;
-        }
+        if (!StayIfFirst(instance)) return;
         instance = this;
-        world.DontDestroyOnLoad(gameObject);
         efxSource ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
     }
 
