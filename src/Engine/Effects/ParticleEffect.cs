@@ -24,7 +24,6 @@ public sealed class ParticleEffect : Component
         var s = settings;
         if (_particles.Length < s.count) _particles = new Particle[s.count];
         var origin = new Vector2(transform.position.X, transform.position.Y);
-        // Particles use their own generator so effects never shift the game's seeded sequence.
         var fx = world.particles.fxRandom;
         for (var i = 0; i < s.count; i++)
         {

@@ -20,7 +20,7 @@ public sealed class ParticlePool
     /// <summary>Effects draw from their own generator so they never shift the game's seeded sequence.</summary>
     internal Random fxRandom { get; }
 
-    /// <summary>Effects currently emitting (the host draws these).</summary>
+    /// <summary>Effects currently emitting.</summary>
     public IReadOnlyList<ParticleEffect> playing => _playing;
 
     public void Register(string path, Action<ParticleSettings> configure) => _kinds[path] = configure;
