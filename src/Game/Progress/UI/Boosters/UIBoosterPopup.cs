@@ -122,8 +122,7 @@ public sealed class UIBoosterPopup : Component
             bar.ActiveBooster(booster);
         }
         Popup.CloseOpen(world, PopupName(booster) + "(Clone)");
-        var board = bar?.board ?? world.FindObjectOfType<Board>();
-        if (board != null) board.state = GAME_STATE.WAITING_USER_SWAP;
+        ResumeBoard();
     }
 
     // The level popup and the map's coin label come with the map; until then only the popup closes.
@@ -143,6 +142,11 @@ public sealed class UIBoosterPopup : Component
     public void CloseButtonClick()
     {
         ButtonClickAudio();
+        ResumeBoard();
+    }
+
+    private void ResumeBoard()
+    {
         var board = Booster.instance?.board ?? world.FindObjectOfType<Board>();
         if (board != null) board.state = GAME_STATE.WAITING_USER_SWAP;
     }
