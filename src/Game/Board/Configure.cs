@@ -69,12 +69,7 @@ public partial class Configure : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.exists)
-        {
-            world.Destroy(gameObject);
-            return;
-        }
+        if (!StayIfFirst(instance)) return;
         instance = this;
-        world.DontDestroyOnLoad(gameObject);
     }
 }

@@ -62,13 +62,8 @@ public partial class LevelLoader : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.exists)
-        {
-            world.Destroy(gameObject);
-            return;
-        }
+        if (!StayIfFirst(instance)) return;
         instance = this;
-        world.DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()
