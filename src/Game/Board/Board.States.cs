@@ -243,12 +243,10 @@ public partial class Board
     private Vector3 MovesCounterWorldPosition()
     {
         var camera = world.mainCamera;
-        var rect = UITop?.movesText?.GetComponent<RectTransform>();
         if (camera == null) return Vector3.Zero;
-        if (rect == null) return camera.ScreenToWorldPoint(new Vector3(world.screen.width * 0.5f, world.screen.height, 0));
-        var (min, size) = rect.canvasRect;
-        var centre = min + size * 0.5f;
-        return camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, 0));
+        var text = UITop?.movesText;
+        if (text?.GetComponent<RectTransform>() == null) return camera.ScreenToWorldPoint(new Vector3(world.screen.width * 0.5f, world.screen.height, 0));
+        return UiPosition.WorldCenter(text);
     }
 
     /// <summary>Up to <paramref name="number"/> distinct plain cookies of the board, drawn at random.</summary>

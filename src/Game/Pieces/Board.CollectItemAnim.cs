@@ -50,13 +50,7 @@ public partial class Board
         {
             var rect = icon.GetComponent<RectTransform>();
             if (rect == null) return icon.transform.position;
-            var camera = world.mainCamera;
-            if (camera != null)
-            {
-                var (min, size) = rect.canvasRect;
-                var centre = min + size * 0.5f;
-                return camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, 0f));
-            }
+            if (world.mainCamera != null) return UiPosition.WorldCenter(rect);
         }
         var top = NodeLocalPosition(0, 0).Y + NodeSize() * 1.5f;
         return transform.TransformPoint(new Vector3((order - 2.5f) * NodeSize() * 1.5f, top, 0f));
