@@ -204,13 +204,7 @@ public partial class Item
         var partner = swapItem;
         var other = neighborNode;
         if (partner == null || other == null) return;
-        var own = node;
-        own.item = partner;
-        other.item = this;
-        node = other;
-        partner.node = own;
-        transform.SetParent(other.transform, worldPositionStays: true);
-        partner.transform.SetParent(own.transform, worldPositionStays: true);
+        ExchangeCells(partner, other);
     }
 
     /// <summary>Puts both pieces back into their former cells.</summary>
@@ -218,14 +212,20 @@ public partial class Item
     {
         var partner = swapItem;
         if (partner == null) return;
-        var mine = partner.node;
-        var theirs = node;
-        mine.item = this;
-        theirs.item = partner;
-        node = mine;
-        partner.node = theirs;
-        transform.SetParent(mine.transform, worldPositionStays: true);
-        partner.transform.SetParent(theirs.transform, worldPositionStays: true);
+        ExchangeCells(partner, partner.node);
+    }
+
+    // This piece takes the cell theirs and the partner takes this piece's; both stay where they stand
+    // in the world until they are laid out again.
+    private void ExchangeCells(Item partner, Node theirs)
+    {
+        var own = node;
+        own.item = partner;
+        theirs.item = this;
+        node = theirs;
+        partner.node = own;
+        transform.SetParent(theirs.transform, worldPositionStays: true);
+        partner.transform.SetParent(own.transform, worldPositionStays: true);
     }
 
     /// <summary>Start of the swap back.</summary>
