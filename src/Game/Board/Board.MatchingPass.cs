@@ -94,20 +94,10 @@ public partial class Board
     {
         var first = FirstCell(combine);
         if (first == null) return;
-        var right = first.node.RightNeighbor();
-        var bottom = first.node.BottomNeighbor();
-        foreach (var piece in combine)
+        switch (RunDirection(first, combine))
         {
-            if (right != null && piece.node == right)
-            {
-                first.next = Item.GetColumnBreaker(first.type);
-                return;
-            }
-            if (bottom != null && piece.node == bottom)
-            {
-                first.next = Item.GetRowBreaker(first.type);
-                return;
-            }
+            case FIND_DIRECTION.ROW: first.next = Item.GetColumnBreaker(first.type); break;
+            case FIND_DIRECTION.COLUMN: first.next = Item.GetRowBreaker(first.type); break;
         }
     }
 
@@ -116,21 +106,25 @@ public partial class Board
     {
         var first = FirstCell(combine);
         if (first == null) return;
+        switch (RunDirection(first, combine))
+        {
+            case FIND_DIRECTION.ROW: combine[2].next = ITEM_TYPE.COOKIE_RAINBOW; break;
+            case FIND_DIRECTION.COLUMN: first.next = ITEM_TYPE.COOKIE_RAINBOW; break;
+        }
+    }
+
+    // Which way the run goes from its first cell: ROW when the first of its pieces met in list order
+    // that neighbours the first cell stands to its right, COLUMN when it stands below, NONE for neither.
+    private static FIND_DIRECTION RunDirection(Item first, List<Item> combine)
+    {
         var right = first.node.RightNeighbor();
         var bottom = first.node.BottomNeighbor();
         foreach (var piece in combine)
         {
-            if (right != null && piece.node == right)
-            {
-                combine[2].next = ITEM_TYPE.COOKIE_RAINBOW;
-                return;
-            }
-            if (bottom != null && piece.node == bottom)
-            {
-                first.next = ITEM_TYPE.COOKIE_RAINBOW;
-                return;
-            }
+            if (right != null && piece.node == right) return FIND_DIRECTION.ROW;
+            if (bottom != null && piece.node == bottom) return FIND_DIRECTION.COLUMN;
         }
+        return FIND_DIRECTION.NONE;
     }
 
     // The piece with the lowest node order, or null when some piece of the run already has an order.
