@@ -110,21 +110,10 @@ public partial class Board
         foreach (var node in nodes) node.tile?.SetBorder();
     }
 
-    public void GenerateWaffleLayer()
-    {
-        var loader = LevelLoader.Ensure(world);
-        foreach (var node in nodes)
-        {
-            var type = LayerEntry(loader.waffleLayerData, node);
-            var path = ResourceNames.ForWaffle(type);
-            if (path == null) continue;
-            var waffle = MakeAtCell(path, node, "Waffle")?.GetComponent<Waffle>();
-            if (waffle == null) continue;
-            waffle.type = type;
-            waffle.node = node;
-            node.waffle = waffle;
-        }
-    }
+    /// <summary>A waffle in every cell whose waffle entry is not NONE.</summary>
+    public void GenerateWaffleLayer() =>
+        GenerateObstacleLayer<WAFFLE_TYPE, Waffle>(LevelLoader.Ensure(world).waffleLayerData, ResourceNames.ForWaffle, "Waffle",
+            (node, waffle, type) => { waffle.type = type; waffle.node = node; node.waffle = waffle; });
 
     /// <summary>The starting piece and a mask for every cell that can store a piece; other cells get neither.</summary>
     public void GenerateItemLayer()
@@ -138,19 +127,24 @@ public partial class Board
         }
     }
 
-    public void GenerateCageLayer()
+    /// <summary>A cage in every cell whose cage entry names one.</summary>
+    public void GenerateCageLayer() =>
+        GenerateObstacleLayer<CAGE_TYPE, Cage>(LevelLoader.Ensure(world).cageLayerData, ResourceNames.ForCage, "Cage",
+            (node, cage, type) => { cage.type = type; cage.node = node; node.cage = cage; });
+
+    // An obstacle made in every cell whose entry has a resource, handed to attach with its cell and
+    // entry; an entry without a resource, or a resource without the component, leaves the cell bare.
+    private void GenerateObstacleLayer<TType, TObstacle>(List<TType> layer, Func<TType, string?> pathFor, string objectName,
+        Action<Node, TObstacle, TType> attach) where TType : struct where TObstacle : class
     {
-        var loader = LevelLoader.Ensure(world);
         foreach (var node in nodes)
         {
-            var type = LayerEntry(loader.cageLayerData, node);
-            var path = ResourceNames.ForCage(type);
+            var type = LayerEntry(layer, node);
+            var path = pathFor(type);
             if (path == null) continue;
-            var cage = MakeAtCell(path, node, "Cage")?.GetComponent<Cage>();
-            if (cage == null) continue;
-            cage.type = type;
-            cage.node = node;
-            node.cage = cage;
+            var obstacle = MakeAtCell(path, node, objectName)?.GetComponent<TObstacle>();
+            if (obstacle == null) continue;
+            attach(node, obstacle, type);
         }
     }
 
