@@ -19,49 +19,38 @@ public partial class Item
     }
 
     /// <summary>Destroys the piece's column.</summary>
-    public void ColumnBreakerExplosion()
-    {
-        AudioManager.instance?.ColRowBreakerExplodeAudio();
-        ColumnDestroy(-1);
-        if (!IsColumnBreaker(type)) return;
-        ShowStripeFlash();
-        TurnBeam(MakeBeam(ResourceNames.StripeAnim(CookieColorOf(type))), 0f);
-    }
+    public void ColumnBreakerExplosion() => LineBreakerExplosion(column: true, big: false);
 
     /// <summary>Destroys the piece's row.</summary>
-    public void RowBreakerExplosion()
-    {
-        AudioManager.instance?.ColRowBreakerExplodeAudio();
-        RowDestroy(-1);
-        if (!IsRowBreaker(type)) return;
-        ShowStripeFlash();
-        TurnBeam(MakeBeam(ResourceNames.StripeAnim(CookieColorOf(type))), 90f);
-    }
+    public void RowBreakerExplosion() => LineBreakerExplosion(column: false, big: false);
 
     /// <summary>Destroys the piece's column and the columns on both sides.</summary>
-    public void BigColumnBreakerExplosion()
-    {
-        AudioManager.instance?.ColRowBreakerExplodeAudio();
-        var j = node != null ? node.j : 0;
-        ColumnDestroy(j - 1);
-        ColumnDestroy(j);
-        ColumnDestroy(j + 1);
-        if (!IsColumnBreaker(type)) return;
-        ShowStripeFlash();
-        TurnBeam(MakeBeam(ResourceNames.BigStripeAnim(CookieColorOf(type))), 0f);
-    }
+    public void BigColumnBreakerExplosion() => LineBreakerExplosion(column: true, big: true);
 
     /// <summary>Destroys the piece's row and the rows above and below.</summary>
-    public void BigRowBreakerExplosion()
+    public void BigRowBreakerExplosion() => LineBreakerExplosion(column: false, big: true);
+
+    // A column (or row) breaker's blast: its own line, or three lines centred on it when big, then the
+    // flash and a beam upright for a column, turned a quarter for a row, if the piece is such a breaker.
+    private void LineBreakerExplosion(bool column, bool big)
     {
         AudioManager.instance?.ColRowBreakerExplodeAudio();
-        var i = node != null ? node.i : 0;
-        RowDestroy(i - 1);
-        RowDestroy(i);
-        RowDestroy(i + 1);
-        if (!IsRowBreaker(type)) return;
+        Action<int> destroyLine = column ? ColumnDestroy : RowDestroy;
+        if (big)
+        {
+            var line = node == null ? 0 : column ? node.j : node.i;
+            destroyLine(line - 1);
+            destroyLine(line);
+            destroyLine(line + 1);
+        }
+        else
+        {
+            destroyLine(-1);
+        }
+        if (!(column ? IsColumnBreaker(type) : IsRowBreaker(type))) return;
         ShowStripeFlash();
-        TurnBeam(MakeBeam(ResourceNames.BigStripeAnim(CookieColorOf(type))), 90f);
+        var colour = CookieColorOf(type);
+        TurnBeam(MakeBeam(big ? ResourceNames.BigStripeAnim(colour) : ResourceNames.StripeAnim(colour)), column ? 0f : 90f);
     }
 
     /// <summary>Destroys the piece's column, then its row.</summary>
