@@ -222,8 +222,6 @@ public partial class Board
     // A gold star arcs from the moves counter to the piece.
     private IEnumerator FlyStar(Item piece)
     {
-        if (!world.resources.Exists(ResourceNames.StarGold))
-            world.resources.RegisterTemplate(ResourceNames.StarGold, go => go.AddComponent<SpriteRenderer>().sortingLayerName = "Effect");
         var star = world.resources.Instantiate(ResourceNames.StarGold);
         var start = MovesCounterWorldPosition();
         var end = piece.exists ? piece.transform.position : start;
