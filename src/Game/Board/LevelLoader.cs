@@ -121,12 +121,7 @@ public partial class LevelLoader : Component
     /// <summary>A plain cookie kind drawn by the level's cookie weights (a fresh bag and one draw per call).</summary>
     public ITEM_TYPE RandomCookie()
     {
-        var bag = new List<ITEM_TYPE>();
-        for (var k = 0; k < usingCookies.Count && k < cookieWeight.Count; k++)
-        {
-            if (!Item.IsCookie(usingCookies[k])) continue;
-            for (var n = 0; n < cookieWeight[k]; n++) bag.Add(usingCookies[k]);
-        }
+        var bag = WeightedBag(usingCookies, cookieWeight, Item.IsCookie);
         if (bag.Count == 0)
         {
             // Checked levels never get here; an unweighted level still gets one of its own colours.
@@ -141,18 +136,25 @@ public partial class LevelLoader : Component
     /// <summary>A gingerbread kind drawn by the level's gingerbread weights (a fresh bag and one draw per call).</summary>
     public ITEM_TYPE RandomGingerbread()
     {
-        var bag = new List<ITEM_TYPE>();
-        for (var k = 0; k < usingGingerbreads.Count && k < gingerbreadWeight.Count; k++)
-        {
-            if (!Item.IsGingerbread(usingGingerbreads[k])) continue;
-            for (var n = 0; n < gingerbreadWeight[k]; n++) bag.Add(usingGingerbreads[k]);
-        }
+        var bag = WeightedBag(usingGingerbreads, gingerbreadWeight, Item.IsGingerbread);
         if (bag.Count == 0)
         {
             // No gingerbread weights: a gingerbread of a level colour rather than nothing.
             return Item.GingerbreadOf(Math.Max(1, RandomColor()));
         }
         return bag[world.random.Range(0, bag.Count)];
+    }
+
+    // Each kind that passes keep, as many times as its weight; a kind past the end of the weights is left out.
+    private static List<ITEM_TYPE> WeightedBag(List<ITEM_TYPE> kinds, List<int> weights, Func<ITEM_TYPE, bool> keep)
+    {
+        var bag = new List<ITEM_TYPE>();
+        for (var k = 0; k < kinds.Count && k < weights.Count; k++)
+        {
+            if (!keep(kinds[k])) continue;
+            for (var n = 0; n < weights[k]; n++) bag.Add(kinds[k]);
+        }
+        return bag;
     }
 
     /// <summary>
