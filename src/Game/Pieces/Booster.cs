@@ -159,16 +159,21 @@ public sealed class Booster : Component
     private void ShowBar()
     {
         var level = LevelLoader.Ensure(world).level;
+        var anyShown = false;
         for (var k = 0; k < InLevelBoosters.Length; k++)
         {
             var check = InLevelBoosters[k];
             var button = ButtonOf(check);
             if (button == null) continue;
             var shown = ShownFromLevel(check) <= level;
+            anyShown |= shown;
             button.gameObject.SetActive(shown);
             if (shown) ShowAmount(check, Stock(check));
             if (level == ShownFromLevel(check)) MoveTutorialIntoBar(k);
         }
+        // Before the first booster's level an empty tray would only puzzle the player.
+        var tray = GetComponent<Image>();
+        if (tray != null) tray.enabled = anyShown;
     }
 
     // The tutorial object becomes the bar's child at position k, so its overlay is drawn with the bar.

@@ -31,6 +31,8 @@ public sealed class BoosterBarTests
         foreach (var check in visible)
             Assert.Equal(Booster.Stock(check).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.AmountOf(check)!.text);
         if (level >= 25) Assert.Equal(("4", "9"), (bar.rowAmount!.text, bar.ovenAmount!.text));
+        // The tray itself only shows once it holds a button.
+        Assert.Equal(shown.Length > 0, bar.GetComponent<Image>()!.enabled);
     }
 
     [Fact]
