@@ -41,8 +41,8 @@ public partial class Configure
     /// <summary>Boosters granted by purchase package 2.</summary>
     public int package2Amount = 5;
 
-    /// <summary>First level on which each begin booster can be chosen.</summary>
-    public int beginFiveMovesLevel = 5, beginRainbowLevel = 8, beginBombBreakerLevel = 11;
+    /// <summary>First level on which each begin booster can be chosen; the map's booster tutorials sit on these levels.</summary>
+    public int beginFiveMovesLevel = 10, beginRainbowLevel = 20, beginBombBreakerLevel = 23;
 
     /// <summary>Coin prices of package 1 (Cost1) and package 2 (Cost2) of each booster.</summary>
     public int beginFiveMovesCost1 = 100, beginFiveMovesCost2 = 150,
