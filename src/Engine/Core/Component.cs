@@ -75,17 +75,17 @@ public abstract class Component
 
     /// <summary>
     /// For a class-wide instance the first component keeps: answers false and removes this object when
-    /// <paramref name="current"/> is another live component; otherwise keeps this object across scene
-    /// loads and answers true, and the caller makes this the instance.
+    /// <paramref name="current"/> is another live component; otherwise answers true (keeping this object
+    /// across scene loads unless <paramref name="keepAcrossScenes"/> is false), and the caller makes this the instance.
     /// </summary>
-    protected bool StayIfFirst(Component? current)
+    protected bool StayIfFirst(Component? current, bool keepAcrossScenes = true)
     {
         if (current != null && current != this && current.exists)
         {
             world.Destroy(gameObject);
             return false;
         }
-        world.DontDestroyOnLoad(gameObject);
+        if (keepAcrossScenes) world.DontDestroyOnLoad(gameObject);
         return true;
     }
 

@@ -39,14 +39,10 @@ public sealed class Booster : Component
     /// <summary>Colour of a button that cannot be pressed while another booster is armed.</summary>
     public static readonly Color DisabledTint = new(0.55f, 0.55f, 0.6f, 0.85f);
 
+    // One per play scene: a later duplicate goes, and this one goes with its scene.
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.exists)
-        {
-            world.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (StayIfFirst(instance, keepAcrossScenes: false)) instance = this;
     }
 
     protected override void OnDestroy()

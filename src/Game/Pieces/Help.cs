@@ -22,14 +22,10 @@ public sealed class Help : Component
     /// <summary>The overlay of the step shown last.</summary>
     public GameObject? current;
 
+    // One per play scene: a later duplicate goes, and this one goes with its scene.
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.exists)
-        {
-            world.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (StayIfFirst(instance, keepAcrossScenes: false)) instance = this;
     }
 
     protected override void OnDestroy()
