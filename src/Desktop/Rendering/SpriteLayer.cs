@@ -13,7 +13,7 @@ namespace BrightOrchard.Desktop.Rendering;
 /// <see cref="OverCanvasLayer"/> sorting layer (or one in front of it) is kept back and drawn by
 /// <see cref="DrawOverCanvas"/> once the canvases are down.
 /// </summary>
-internal sealed class SpriteLayer
+internal sealed class SpriteLayer : IDisposable
 {
     /// <summary>
     /// The sorting layer from which sprites and effects show above the canvases: bursts at the top
@@ -176,4 +176,6 @@ internal sealed class SpriteLayer
         origin = new Vector2(region.PivotX * region.Width, region.PivotY * region.Height);
         rotation = -MathHelper.ToRadians(t.rotationZ);
     }
+
+    public void Dispose() => _maskEffect.Dispose();
 }

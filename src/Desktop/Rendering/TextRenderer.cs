@@ -105,7 +105,7 @@ internal sealed class TextRenderer : IDisposable
     }
 
     // Whole pixel sizes, so best fit does not fill the glyph atlas with near-identical sizes.
-    private static SpriteFontBase Font(FontSystem system, float size) => system.GetFont(Math.Max(4f, MathF.Round(size)));
+    private static DynamicSpriteFont Font(FontSystem system, float size) => system.GetFont(Math.Max(4f, MathF.Round(size)));
 
     // A font system with its measures made once, not as new closures for every label drawn.
     private sealed class Face

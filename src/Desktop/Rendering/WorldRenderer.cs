@@ -80,6 +80,7 @@ public sealed class WorldRenderer : IDisposable
     {
         target.Dispose();
         _canvas.Dispose();
+        _sprites.Dispose();
         _text.Dispose();
         _atlas.Dispose();
         _batch.Dispose();

@@ -11,7 +11,7 @@ public sealed class ParticleSettings
     public float speedMin = 1f, speedMax = 3f;
     /// <summary>Direction of the spread in degrees and its full width (360 = all round).</summary>
     public float directionDegrees = 90f, spreadDegrees = 360f;
-    public float sizeStart = 0.3f, sizeEnd = 0f;
+    public float sizeStart = 0.3f, sizeEnd;
     public Color colorStart = Color.white, colorEnd = Color.white.WithAlpha(0f);
     public Vector2 gravity = new(0, -4f);
     public float spinMin, spinMax;

@@ -1,6 +1,8 @@
 namespace BrightOrchard.Engine;
 
 /// <summary>Easing curves by name; <see cref="Easing.Evaluate"/> maps 0 to 0 and 1 to 1 for every one.</summary>
+// The curves keep the names the game's tweens ask for ("easeOutBack"), prefix and all.
+#pragma warning disable CA1712
 public enum Ease
 {
     linear,
@@ -16,3 +18,4 @@ public enum Ease
     easeInBounce, easeOutBounce, easeInOutBounce,
     spring,
 }
+#pragma warning restore CA1712

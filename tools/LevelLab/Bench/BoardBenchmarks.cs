@@ -8,25 +8,31 @@ namespace BrightOrchard.LevelLab;
 /// <c>bench --dotnet</c>.
 /// </summary>
 [MemoryDiagnoser]
-public class BoardBenchmarks
+public class BoardBenchmarks : IDisposable
 {
     private LabWorld _lab = null!;
     private Board _board = null!;
 
     /// <summary>Level whose starting board is measured.</summary>
     [Params(999)]
-    public int level;
+    public int Level { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _lab = new LabWorld(seed: 1, resourceRoot: LabWorld.ShippedResources);
-        _board = _lab.OpenLevel(level) ?? throw new InvalidOperationException($"level {level} builds no board");
+        _board = _lab.OpenLevel(Level) ?? throw new InvalidOperationException($"level {Level} builds no board");
         if (!_lab.WaitUntilSettled(_board)) throw new InvalidOperationException("the board never opened for play");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _lab.Dispose();
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        _lab?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>The run search over the whole board, as the matching pass and the swap check use it.</summary>
     [Benchmark]

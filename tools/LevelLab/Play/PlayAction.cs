@@ -37,7 +37,7 @@ public static class PlayAction
         foreach (var r in records.Where(r => r.softLock || r.errorCount > 0))
         {
             output.WriteLine($"game {r.game} (seed {r.seed}): " + (r.softLock ? "soft-lock: " + r.softLockReason : "") +
-                             (r.errorCount > 0 ? $"{(r.softLock ? "; " : "")}{r.errorCount} error lines, first: {r.errorSamples.FirstOrDefault()}" : ""));
+                             (r.errorCount > 0 ? $"{(r.softLock ? "; " : "")}{r.errorCount} error lines, first: {(r.errorSamples.Count > 0 ? r.errorSamples[0] : "")}" : ""));
             var source = o.levelFile != null ? $"--level-file \"{o.levelFile}\"" : $"--level {o.level}";
             output.WriteLine($"  replay: LevelLab replay {source} --seed {r.seed} --moves \"{r.moves}\" --json");
         }
