@@ -1,0 +1,5 @@
+using BrightOrchard.Backend;
+
+var app = BackendApp.Build(args);
+await BackendApp.InitializeStoreAsync(app);
+await app.RunAsync();
