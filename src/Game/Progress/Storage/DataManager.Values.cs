@@ -14,7 +14,11 @@ public sealed partial class DataManager
     /// The value saved under <paramref name="filename"/>: the type's empty value (zero, none, an empty
     /// collection) when there is no file, and also when the file is damaged (it is then kept aside).
     /// </summary>
-    public T? Load<T>(string filename) => Parse<T>(ReadTextFile(filename), reason => KeepAside(filename, reason));
+    public T? Load<T>(string filename)
+    {
+        if (typeof(T) == typeof(TimeSpan)) _log.Log("LoadTimeSpan: " + filename);
+        return Parse<T>(ReadTextFile(filename), reason => KeepAside(filename, reason));
+    }
 
     /// <summary>The decimal saved under <paramref name="filename"/>; 0 when absent or unparseable (logged).</summary>
     public decimal LoadDecimal(string filename) => Load<decimal>(filename);
@@ -26,11 +30,7 @@ public sealed partial class DataManager
     public DateTime LoadDateTime(string filename) => Load<DateTime>(filename);
 
     /// <summary>The time span saved under <paramref name="filename"/>; zero when absent or unparseable. Logs the file name.</summary>
-    public TimeSpan LoadTimeSpan(string filename)
-    {
-        _log.Log("LoadTimeSpan: " + filename);
-        return Load<TimeSpan>(filename);
-    }
+    public TimeSpan LoadTimeSpan(string filename) => Load<TimeSpan>(filename);
 
     /// <summary>Writes a list or array as {"array":[…]}, any other object as its own JSON.</summary>
     public void SaveArray(object data, string filename) => WriteFile(SerealizeArray(data), filename);

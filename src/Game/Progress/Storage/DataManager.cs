@@ -28,7 +28,7 @@ public sealed partial class DataManager
 
     private readonly DebugLog _log;
     private readonly StoreFileNames _names;
-    // Keys whose file could not be read nor moved aside: writing would destroy what is there.
+    // Map files that could not be read nor moved aside: rewriting the whole map would lose their other pairs.
     private readonly HashSet<string> _blocked = new(StringComparer.Ordinal);
     private Dictionary<string, int>? _dictInt;
     private Dictionary<string, string>? _dictString;
@@ -96,8 +96,8 @@ public sealed partial class DataManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _blocked.Add(filename);
-            _log.LogError($"[DataManager] The file of \"{filename}\" could not be read ({e.Message}); it reads as empty and is not written this run.");
+            Block(filename);
+            _log.LogError($"[DataManager] The file of \"{filename}\" could not be read ({e.Message}); it reads as empty.");
             return "";
         }
         if (CryptographyManager.instance.TryDecryptString(cipherText, password, out var plain, out var error)) return plain;
@@ -169,8 +169,16 @@ public sealed partial class DataManager
         string? aside = null;
         try { aside = AtomicFile.KeepAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        if (aside == null && File.Exists(path)) _blocked.Add(filename);
+        if (aside == null && File.Exists(path)) Block(filename);
         _log.LogError($"[DataManager] The file of \"{filename}\" could not be read ({reason}); it reads as empty. "
-                      + (aside != null ? "The damaged file was kept as " + Path.GetFileName(aside) + "." : "It could not be moved aside and is not written this run."));
+                      + (aside != null ? "The damaged file was kept as " + Path.GetFileName(aside) + "." : "It could not be moved aside."));
+    }
+
+    // A value file is replaced whole by its next save, as its caller wants; a map file holds other keys' pairs too.
+    private void Block(string filename)
+    {
+        if (filename is not (_KEY_DICT_INT or _KEY_DICT_STR)) return;
+        _blocked.Add(filename);
+        _log.LogError($"[DataManager] The map \"{filename}\" is kept in memory only this run, so its file is not overwritten.");
     }
 }

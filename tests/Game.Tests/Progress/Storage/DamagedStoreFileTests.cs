@@ -86,4 +86,23 @@ public sealed class DamagedStoreFileTests : IDisposable
         Assert.True(_app.log.Contains("Can't parse to double: lots"));
         Assert.True(_app.log.Contains("Can't parse to decimal: a few"));
     }
+
+    [Fact]
+    public void A_map_file_that_cannot_be_opened_is_never_overwritten_by_a_map_that_lacks_its_pairs()
+    {
+        DataManager.instance.SetInt("turns", 3);
+        _app.Restart();
+        var path = Path.Combine(_app.storeFolder, IntMapFile);
+
+        using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            Assert.Equal(0, DataManager.instance.GetInt("turns", 0));
+            DataManager.instance.SetInt("spins", 1);
+            Assert.Equal(1, DataManager.instance.GetInt("spins", 0));
+        }
+
+        Assert.True(_app.log.Contains("is kept in memory only this run"));
+        _app.Restart();
+        Assert.Equal(3, DataManager.instance.GetInt("turns", 0));
+    }
 }
