@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using BrightOrchard.Engine;
@@ -62,6 +63,7 @@ public sealed class CryptographyManager
     public string ToBase64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text)).Replace('/', '-');
 
     /// <summary>MD5 of the text's ASCII bytes as 32 upper-case hexadecimal digits.</summary>
+    [SuppressMessage("Security", "CA5351", Justification = "A fixed fingerprint format of the kit; no secret or integrity check relies on it.")]
     public string CalculateMD5Hash(string text) => StringComposer(MD5.HashData(Encoding.ASCII.GetBytes(text)));
 
     /// <summary>A digest as upper-case hexadecimal digits, two per byte.</summary>

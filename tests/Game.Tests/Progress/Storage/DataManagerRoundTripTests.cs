@@ -10,7 +10,7 @@ public sealed class DataManagerRoundTripTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     /// <summary>A plain record of the kind the game keeps: public lower-camel fields.</summary>
-    public sealed class SpinRecord
+    internal sealed class SpinRecord
     {
         public int turns;
         public string label = "";
@@ -114,7 +114,7 @@ public sealed class DataManagerRoundTripTests : IDisposable
         Assert.Equal([4], s.DeserealizeList<int>("""{"array":[4]}"""));
         Assert.Empty(s.DeserealizeList<int>("{}"));
         Assert.True(s.IsList(new List<int>()));
-        Assert.False(s.IsList(new int[0]));
+        Assert.False(s.IsList(Array.Empty<int>()));
         Assert.True(s.IsDictionary(new Dictionary<string, int>()));
         Assert.False(s.IsDictionary(new SortedDictionary<string, int>()));
     }
