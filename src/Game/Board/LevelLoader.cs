@@ -1,5 +1,6 @@
 using BrightOrchard.Engine;
 using BrightOrchard.Services;
+using BrightOrchard.Services.RemoteConfig;
 
 namespace BrightOrchard;
 
@@ -194,7 +195,7 @@ public partial class LevelLoader : Component
         if (!sceneName.ToLowerInvariant().Contains("play", StringComparison.Ordinal)) return;
         if (level == 1)
         {
-            if (RemoteValues.GetValue("level_1_more_moves", false))
+            if (RemoteKeys.level_1_more_moves.Read())
             {
                 world.log.Log("### It's level 1. Add 10 moves");
                 moves += 10;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BrightOrchard.Engine;
 using BrightOrchard.Progress;
+using BrightOrchard.Services.RemoteConfig;
 
 namespace BrightOrchard.Scenes;
 
@@ -83,6 +84,8 @@ public static class PlayScene
         new GameObject("GameData").AddComponent<GameData>();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
+        new GameObject(nameof(FirebaseInitializer)).AddComponent<FirebaseInitializer>();
+        new GameObject(nameof(FirebaseRemoteConfigController)).AddComponent<FirebaseRemoteConfigController>();
     }
 
     /// <summary>Shows the centred error panel with the loader's reason, logs the same line and keeps it in <see cref="GameBootstrap.levelError"/>.</summary>

@@ -33,7 +33,12 @@ public sealed class LabWorld : IDisposable
         // The engine clamps longer frames anyway; clamping here keeps the frame count honest.
         host.frameSeconds = Math.Min(frameSeconds, world.time.maximumDeltaTime);
         GameBootstrap.Install(world);
+        // The game's service layer logs through its settings resource; a lab world without the shipped
+        // resources gets quiet settings, so that only the board's own errors count.
+        if (world.resources.LoadText(QuietServiceLog.name) == null) world.resources.AddText(QuietServiceLog.name, QuietServiceLog.text);
     }
+
+    private static readonly (string name, string text) QuietServiceLog = ("VoLoggerSettings", """{"isLog": false, "isLogSensitiveData": false}""");
 
     public HeadlessHost host { get; }
 

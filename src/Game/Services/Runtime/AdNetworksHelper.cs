@@ -29,7 +29,7 @@ public sealed class AdNetworksHelper
     public bool isInternetConnectionAvailable => NetworkReachability.current.isReachable;
 
     /// <summary>True once remote configuration values of this run have arrived.</summary>
-    public bool IsRemoteUpdated => RemoteValues.reader.isUpdated;
+    public bool IsRemoteUpdated => RemoteValues.isUpdated;
 
     /// <summary>Invokes <paramref name="action"/> once the network is reachable: at once if it is, else at the first check (every 5 s of scaled time) that finds it.</summary>
     public Coroutine WaitInternetConnection(Action? action) => _host.StartCoroutine(WaitInternetRoutine(action));

@@ -8,14 +8,18 @@ public sealed class VoLoggerSettings
 {
     private const string AssetName = "VoLoggerSettings";
 
+    private static readonly object _lookupLock = new();
     private static VoLoggerSettings? _instance;
-    private static bool _lookedUp;
+    private static volatile bool _lookedUp;
 
     static VoLoggerSettings() => World.NewWorldStarted += _ =>
     {
-        _instance = null;
-        _lookedUp = false;
-        loadAll = LoadAllFromResources;
+        lock (_lookupLock)
+        {
+            _instance = null;
+            _lookedUp = false;
+            loadAll = LoadAllFromResources;
+        }
     };
 
     /// <summary>Whether service log lines are written at all.</summary>
@@ -27,20 +31,25 @@ public sealed class VoLoggerSettings
     /// <summary>Loads every settings asset with the given name; by default the world's text resource of that name.</summary>
     public static Func<string, IReadOnlyList<VoLoggerSettings>> loadAll { get; set; } = LoadAllFromResources;
 
-    /// <summary>The settings, looked up once per world; null when there is no single settings asset.</summary>
+    /// <summary>The settings, looked up once per world; null when there is no single settings asset. Safe from any thread.</summary>
     public static VoLoggerSettings? instance
     {
         get
         {
             if (_lookedUp) return _instance;
-            _lookedUp = true;
-            var log = World.Current.log;
-            var found = loadAll(AssetName);
-            if (found.Count == 1) _instance = found[0];
-            else if (found.Count > 1) log.LogError("Found more than 1 VoLoggerSettings !!!");
-            else log.LogError("Found NO VoLoggerSettings !!!");
-            if (_instance == null) log.LogError("Not found VoLoggerSettings !!!");
-            return _instance;
+            // Service threads log too: the first lookup happens once, whichever thread gets here first.
+            lock (_lookupLock)
+            {
+                if (_lookedUp) return _instance;
+                var log = World.Current.log;
+                var found = loadAll(AssetName);
+                if (found.Count == 1) _instance = found[0];
+                else if (found.Count > 1) log.LogError("Found more than 1 VoLoggerSettings !!!");
+                else log.LogError("Found NO VoLoggerSettings !!!");
+                if (_instance == null) log.LogError("Not found VoLoggerSettings !!!");
+                _lookedUp = true;
+                return _instance;
+            }
         }
     }
 

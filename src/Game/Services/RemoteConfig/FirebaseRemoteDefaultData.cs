@@ -1,0 +1,9 @@
+namespace BrightOrchard.Services.RemoteConfig;
+
+/// <summary>One local default registered with the remote configuration when it starts (a scene setting).</summary>
+[Serializable]
+public sealed class FirebaseRemoteDefaultData
+{
+    public string key = "";
+    public string value = "";
+}
