@@ -4,6 +4,7 @@ using BrightOrchard.Desktop.Hosting;
 using BrightOrchard.Desktop.Launch;
 using BrightOrchard.Desktop.Rendering;
 using BrightOrchard.Engine;
+using BrightOrchard.Services.RemoteConfig;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -61,6 +62,7 @@ public sealed class BrightOrchardGame : Game
         _log = log;
         _setUp = setUp ?? (world =>
         {
+            RemoteConfigPlatform.UseLocal(world.dataFolder, options.remote, options.services);
             GameBootstrap.Install(world);
             GameBootstrap.OpenLevel(world, options.level);
         });

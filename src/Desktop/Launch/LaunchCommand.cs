@@ -55,6 +55,18 @@ public sealed class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<string[]> _remote = new("--remote")
+    {
+        Description = "A remote configuration value, as if the server had sent it (repeat for more; a later one for the same key wins).",
+        HelpName = "KEY=VALUE",
+    };
+
+    private readonly Option<string?> _services = new("--services")
+    {
+        Description = "Address (http or https) of the game's services; remote values are fetched from there. Without it the game is offline.",
+        HelpName = "URL",
+    };
+
     private readonly RootCommand _root;
 
     public LaunchCommand()
@@ -67,8 +79,18 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _exportSounds, _exportArt,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _exportSounds, _exportArt, _remote, _services,
         };
+        _remote.Validators.Add(r =>
+        {
+            foreach (var token in r.Tokens)
+                if (RemotePair(token.Value) == null) r.AddError($"--remote needs KEY=VALUE with a key before the '=', not '{token.Value}'.");
+        });
+        _services.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && ServicesAddress(r.Tokens[0].Value) == null)
+                r.AddError($"--services needs an absolute http or https address, not '{r.Tokens[0].Value}'.");
+        });
         _root.Validators.Add(r =>
         {
             var shot = r.GetResult(_screenshot);
@@ -78,6 +100,16 @@ public sealed class LaunchCommand
                 r.AddError("--screenshot needs a file name.");
         });
     }
+
+    private static (string key, string value)? RemotePair(string token)
+    {
+        var at = token.IndexOf('=', StringComparison.Ordinal);
+        if (at <= 0 || string.IsNullOrWhiteSpace(token[..at])) return null;
+        return (token[..at].Trim(), token[(at + 1)..]);
+    }
+
+    private static Uri? ServicesAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
 
     // Reads the tokens, not the value: an unparsable number already has its own error, and reading it would throw.
     private static void AtLeast(Option<int> option, int minimum, string message) =>
@@ -114,6 +146,11 @@ public sealed class LaunchCommand
             exportSounds = result.GetValue(_exportSounds),
             exportArt = result.GetValue(_exportArt),
         };
+        var remote = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var token in result.GetValue(_remote) ?? [])
+            if (RemotePair(token) is { } pair) remote[pair.key] = pair.value;
+        if (remote.Count > 0) options = options with { remote = remote };
+        if (result.GetValue(_services) is { } services) options = options with { services = ServicesAddress(services) };
         if (result.GetValue(_moves) is { } moves) options = options with { moves = ScriptedMove.ParseList(moves, out _)! };
         return new LaunchParse(options, null);
     }

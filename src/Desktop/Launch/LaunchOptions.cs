@@ -27,6 +27,12 @@ public sealed record LaunchOptions
     /// <summary>PNG file to write the art atlas into, without a window.</summary>
     public string? exportArt { get; init; }
 
+    /// <summary>Remote values given as KEY=VALUE, laid over whatever the remote configuration fetched.</summary>
+    public IReadOnlyDictionary<string, string> remote { get; init; } = System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty;
+
+    /// <summary>Address of the game's services; null keeps the game offline.</summary>
+    public Uri? services { get; init; }
+
     /// <summary>True when only files are written and no window opens.</summary>
     public bool exportOnly => exportSounds != null || exportArt != null;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Services.Engagement;
 
 namespace BrightOrchard;
 
@@ -16,6 +17,8 @@ public partial class Board
     private void ReadPointer()
     {
         if (state != GAME_STATE.WAITING_USER_SWAP || lockSwap || moveLeft <= 0) return;
+        // A native message is modal: the board below it takes no touches.
+        if (MobileNativePopupsController.isShowingNow) return;
         // A held tutorial button swallows the touch; Find sees active objects only.
         if (Tuning().touchIsSwallowed && world.Find("Help") != null) return;
 

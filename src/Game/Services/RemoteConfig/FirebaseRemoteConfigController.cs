@@ -182,15 +182,15 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
                 // Activated before the mark is set, so nobody who sees it reads the old values.
                 try { await _service.ActivateAsync().ConfigureAwait(false); }
                 catch (Exception e) { world.log.LogException(e); }
-                world.log.Log($"Remote data loaded and ready (last fetch time {info.fetchTime.ToString("u", CultureInfo.InvariantCulture)}).");
+                DebugLine($"Remote data loaded and ready (last fetch time {info.fetchTime.ToString("u", CultureInfo.InvariantCulture)}).");
                 Log("Data loaded!");
                 _isUpdated = true;
                 break;
             case LastFetchStatus.Pending:
-                world.log.Log("Latest Fetch call still pending.");
+                DebugLine("Latest Fetch call still pending.");
                 break;
             default:
-                world.log.Log(info.lastFetchFailureReason == FetchFailureReason.Throttled
+                DebugLine(info.lastFetchFailureReason == FetchFailureReason.Throttled
                     ? "Fetch throttled until " + info.throttledEndTime.ToString("u", CultureInfo.InvariantCulture)
                     : "Fetch failed for unknown reason");
                 break;
@@ -235,8 +235,15 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
     // line written on a service thread is handed over and written there, in order.
     private void Log(string message)
     {
-        if (!_isLog) return;
-        if (Environment.CurrentManagedThreadId == _mainThread) VoLogger.Log(LogPrefix + message);
-        else _dispatcher?.Enqueue(() => VoLogger.Log(LogPrefix + message));
+        if (_isLog) OnMainThread(() => VoLogger.Log(LogPrefix + message));
+    }
+
+    // The debug log's own lines take the same road, so the log keeps their order.
+    private void DebugLine(string line) => OnMainThread(() => world.log.Log(line));
+
+    private void OnMainThread(Action write)
+    {
+        if (Environment.CurrentManagedThreadId == _mainThread) write();
+        else _dispatcher?.Enqueue(write);
     }
 }
