@@ -48,6 +48,20 @@ public sealed class LaunchCommandTests
         Assert.Empty(Parse().parse.options!.moves);
     }
 
+    [Fact]
+    public void Remote_values_and_the_services_address_reach_the_options_a_later_value_of_a_key_winning()
+    {
+        var (parse, _, error) = Parse("--remote", "videos_for_spin=7", "--remote", "more_games_config={\"a\":1}", "--remote", "videos_for_spin=8",
+            "--remote", "notification_text=", "--services", "http://localhost:5000/");
+
+        Assert.Equal("", error);
+        Assert.Equal(
+            new Dictionary<string, string> { ["videos_for_spin"] = "8", ["more_games_config"] = "{\"a\":1}", ["notification_text"] = "" },
+            parse.options!.remote);
+        Assert.Equal(new Uri("http://localhost:5000/"), parse.options.services);
+        Assert.Null(Parse().parse.options!.services);
+    }
+
     // LevelLab's replay writes the oven's second cell after "/"; "@" serves as well.
     [Fact]
     public void Booster_steps_are_read_among_the_swaps_and_written_back_as_the_replay_writes_them()
@@ -84,6 +98,10 @@ public sealed class LaunchCommandTests
     [InlineData("--moves BOOSTER:OVEN_BREAKER@1,2/3,4/5,6", "\"BOOSTER:OVEN_BREAKER@1,2/3,4/5,6\" is not a booster step")]
     [InlineData("--moves BOOSTER:SINGLE_BREAKER@1", "\"BOOSTER:SINGLE_BREAKER@1\" is not a booster step")]
     [InlineData("--moves BOOSTER:SINGLE_BREAKER@", "\"BOOSTER:SINGLE_BREAKER@\" is not a booster step")]
+    [InlineData("--remote novalue", "--remote needs KEY=VALUE")]
+    [InlineData("--remote =1", "not '=1'")]
+    [InlineData("--services ftp://services.test", "--services needs an absolute http or https address")]
+    [InlineData("--services services.test", "--services needs")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("stray", "stray")]
     public void Bad_arguments_stop_with_code_2_and_say_what_is_wrong(string line, string mentioned)
@@ -102,7 +120,7 @@ public sealed class LaunchCommandTests
         Assert.Null(parse.options);
         Assert.Equal(0, parse.exitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--moves", "--export-sounds", "--export-art" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--moves", "--export-sounds", "--export-art", "--remote", "--services" })
             Assert.Contains(option, output);
     }
 

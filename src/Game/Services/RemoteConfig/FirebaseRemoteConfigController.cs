@@ -95,13 +95,12 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
 
     private void AddDefault(string key, object value)
     {
-        Dictionary<string, object> copy;
         lock (_defaultsLock)
         {
             if (!_defaults.TryAdd(key, value)) return;
-            copy = new Dictionary<string, object>(_defaults, StringComparer.Ordinal);
+            // Handed over under the lock: two threads adding at once must not leave the older map in the service.
+            _service.SetDefaults(new Dictionary<string, object>(_defaults, StringComparer.Ordinal));
         }
-        _service.SetDefaults(copy);
     }
 
     /// <summary>
@@ -160,7 +159,7 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
         AddDefault(KEY_REWARDED_COUNT, "2");
         AddDefault(KEY_SESSION_LEGTH_TO_INVOKE_BONUS, "10");
         AddDefault(KEY_IS_PART_OF_BONUS_EXPERIMENT, false);
-        _service.SetDefaults(defaults);
+        lock (_defaultsLock) _service.SetDefaults(new Dictionary<string, object>(_defaults, StringComparer.Ordinal));
         Log("RemoteConfig configured and ready!");
         fetching = FetchData();
     }
