@@ -63,9 +63,6 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
         get { lock (_defaultsLock) return new Dictionary<string, object>(_defaults, StringComparer.Ordinal); }
     }
 
-    /// <summary>The fetch under way on the service thread, once it started; it ends when the service answers.</summary>
-    internal Task? fetching { get; private set; }
-
     protected override void AwakeSingleton()
     {
         _service = RemoteConfigPlatform.service;
@@ -161,7 +158,7 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
         AddDefault(KEY_IS_PART_OF_BONUS_EXPERIMENT, false);
         lock (_defaultsLock) _service.SetDefaults(new Dictionary<string, object>(_defaults, StringComparer.Ordinal));
         Log("RemoteConfig configured and ready!");
-        fetching = FetchData();
+        _ = FetchData();
     }
 
     private async Task FetchData()
