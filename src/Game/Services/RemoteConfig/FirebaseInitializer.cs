@@ -1,4 +1,5 @@
 using System.Collections;
+using BrightOrchard.Engine;
 using BrightOrchard.Platform;
 using BrightOrchard.Services.Runtime;
 
@@ -78,6 +79,9 @@ public sealed class FirebaseInitializer : SingletonMono<FirebaseInitializer>
         world.log.LogError("Could not resolve all Firebase dependencies: " + status);
         world.log.LogError("Retry in 3 seconds...");
         // Timed actions belong to the main thread; the retry is handed over and started there.
-        _dispatcher?.Enqueue(() => { if (exists) Coroutines.ActionDelayed(CheckDependencies, RetrySeconds); });
+        _dispatcher?.Enqueue(() =>
+        {
+            if (exists && World.HasCurrent && World.Current == world) Coroutines.ActionDelayed(CheckDependencies, RetrySeconds);
+        });
     }
 }

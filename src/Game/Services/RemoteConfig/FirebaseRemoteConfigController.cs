@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using BrightOrchard.Engine;
 using BrightOrchard.Platform;
 using BrightOrchard.Services.Runtime;
 
@@ -191,10 +192,7 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
                     : "Fetch failed for unknown reason");
                 break;
         }
-        _dispatcher?.Enqueue(() =>
-        {
-            if (exists) _fetchEnded = true;
-        });
+        OnMainThread(() => _fetchEnded = true);
     }
 
     private IEnumerator WaitUpdate()
@@ -237,9 +235,13 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
     // The debug log's own lines take the same road, so the log keeps their order.
     private void DebugLine(string line) => OnMainThread(() => world.log.Log(line));
 
-    private void OnMainThread(Action write)
+    // The dispatchers' queue outlives a world; an answer that comes after its world was left is dropped.
+    private void OnMainThread(Action work)
     {
-        if (Environment.CurrentManagedThreadId == _mainThread) write();
-        else _dispatcher?.Enqueue(write);
+        if (Environment.CurrentManagedThreadId == _mainThread) work();
+        else _dispatcher?.Enqueue(() =>
+        {
+            if (exists && World.HasCurrent && World.Current == world) work();
+        });
     }
 }
