@@ -134,7 +134,7 @@ public sealed class FirebaseRemoteConfigController : SingletonMono<FirebaseRemot
     }
 
     // A null default of a reference type says nothing about T, so the type decides.
-    private static object? ReadByType(Type type, RemoteConfigValue value) =>
+    private static string? ReadByType(Type type, RemoteConfigValue value) =>
         type == typeof(string) ? value.stringValue : null;
 
     private static int ParseInt(string text) =>
