@@ -1,7 +1,6 @@
 namespace BrightOrchard.Services.RemoteConfig;
 
 /// <summary>One local default registered with the remote configuration when it starts (a scene setting).</summary>
-[Serializable]
 public sealed class FirebaseRemoteDefaultData
 {
     public string key = "";
