@@ -45,7 +45,7 @@ public sealed class MoveScript
         switch (_step)
         {
             case Step.WaitReady:
-                if (!IsReady(board)) break;
+                if (!board.WaitsForPlayer()) break;
                 if (move.booster == BOOSTER_TYPE.NONE) Press(world, board, camera);
                 else PressButton(world, move);
                 break;
@@ -60,7 +60,7 @@ public sealed class MoveScript
             case Step.WaitResult:
                 // A standing move is spent at once; a refused one leaves the count and a waiting board.
                 if (board.moveLeft < _movesBefore) Advance();
-                else if (IsReady(board))
+                else if (board.WaitsForPlayer())
                 {
                     world.log.LogWarning($"Scripted move {Describe(move)} did not stand: the board swapped it back or never swapped.");
                     Advance();
@@ -99,7 +99,7 @@ public sealed class MoveScript
                     if (board.ovenTouchItem == null) world.log.LogWarning($"Scripted move {Describe(move)} marked no piece for the oven.");
                     Advance();
                 }
-                else if (IsReady(board))
+                else if (board.WaitsForPlayer())
                 {
                     world.log.LogWarning($"Scripted move {Describe(move)} did not take: the booster is still armed and nothing was spent.");
                     Advance();
@@ -107,11 +107,6 @@ public sealed class MoveScript
                 break;
         }
     }
-
-    /// <summary>The board takes the player's swaps and nothing is under way.</summary>
-    public static bool IsReady(Board board) =>
-        board.state == GAME_STATE.WAITING_USER_SWAP && !board.lockSwap && board.moveLeft > 0 &&
-        board.matching == 0 && board.destroyingItems == 0 && board.droppingItems == 0 && board.flyingItems == 0;
 
     private void Press(World world, Board board, Camera camera)
     {

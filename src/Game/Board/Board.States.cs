@@ -18,10 +18,8 @@ public partial class Board
     // The star arcs up and to the right on its way.
     private static readonly Vector3 StarBending = new(1, 1, 0);
 
-    private static Configure? _defaultTuning;
-
-    /// <summary>The live configuration, or its defaults on a board made without the play scene.</summary>
-    internal static Configure Tuning() => Configure.instance ?? (_defaultTuning ??= new Configure());
+    /// <summary>The live configuration, or this world's defaults on a board made without the play scene.</summary>
+    internal static Configure Tuning() => Configure.Tuning();
 
     // Sweeps and colour conversions running now; they share one hold on the busy state.
     private int _destroyingHolds;
@@ -32,9 +30,19 @@ public partial class Board
     // steps, and a swap made then would race the routine's next fall.
     private void SettleWhenQuiet()
     {
-        if (state == GAME_STATE.DESTROYING_ITEMS && _destroyingHolds == 0 && !lockSwap && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && matching == 0)
-            state = GAME_STATE.WAITING_USER_SWAP;
+        if (state == GAME_STATE.DESTROYING_ITEMS && IsQuiet()) state = GAME_STATE.WAITING_USER_SWAP;
     }
+
+    /// <summary>
+    /// True when nothing on the board is under way: no matching pass, destruction, fall or flight
+    /// counted, the input lock and the swap animation released, and no sweep or colour conversion
+    /// running (their routines open the lock in the gaps between their steps). Whatever the state.
+    /// </summary>
+    public bool IsQuiet() =>
+        !lockSwap && matching == 0 && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && _destroyingHolds == 0;
+
+    /// <summary>True when the player may swap now and nothing is under way: waiting for a swap, moves left, and <see cref="IsQuiet"/>.</summary>
+    public bool WaitsForPlayer() => state == GAME_STATE.WAITING_USER_SWAP && moveLeft > 0 && IsQuiet();
 
     // DESTROYING_ITEMS while a sweep or conversion runs; paired with ReleaseDestroyingState.
     private void HoldDestroyingState()

@@ -9,10 +9,21 @@ namespace BrightOrchard;
 /// </summary>
 public partial class Configure : Component
 {
-    static Configure() => World.NewWorldStarted += _ => instance = null;
+    static Configure() => World.NewWorldStarted += _ =>
+    {
+        instance = null;
+        _defaults = null;
+    };
 
     /// <summary>The live configuration, or null before the first scene made one.</summary>
     public static Configure? instance;
+
+    // The defaults read where no scene has made the configuration yet; they belong to the world
+    // that read them, so a change made in one world never reaches the next.
+    private static Configure? _defaults;
+
+    /// <summary>The live configuration, or the current world's defaults when no scene has made one.</summary>
+    public static Configure Tuning() => instance ?? (_defaults ??= new Configure());
 
     // The scene's tuning, kept here in one place. Animations are brisk: a swap, a burst and a
     // one-cell fall each finish well under a third of a second.

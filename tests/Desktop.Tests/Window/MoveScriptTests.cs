@@ -51,7 +51,7 @@ public sealed class MoveScriptTests : IDisposable
         var pressedAt = -1;
         for (var frame = 0; frame < 600 && pressedAt < 0; frame++)
         {
-            var ready = MoveScript.IsReady(board!);
+            var ready = board!.WaitsForPlayer();
             script.BeforeFrame(_host.world);
             _host.Step();
             if (_host.world.input.pressedThisFrame)
@@ -72,9 +72,32 @@ public sealed class MoveScriptTests : IDisposable
 
         Assert.True(script.finished);
         Assert.Equal(29, board.moveLeft);
-        _host.RunUntil(() => MoveScript.IsReady(board), 1200, "the board to settle after the move");
+        _host.RunUntil(() => board.WaitsForPlayer(), 1200, "the board to settle after the move");
         Assert.DoesNotContain(board.nodes, n => n.item is { exists: true, type: ITEM_TYPE.COOKIE_RAINBOW });
         Assert.Empty(_warnings);
+    }
+
+    // Pieces that shrink quicker than the sweep steps leave pauses with nothing counted and the lock open.
+    [Fact]
+    public void A_move_is_not_pressed_in_the_pauses_of_a_sweep()
+    {
+        var board = _host.world.FindObjectOfType<Board>()!;
+        _host.RunUntil(board.WaitsForPlayer, 600, "the board to wait for the player");
+        Configure.instance!.destroyTime = 0.02f;
+        var red = board.GetNode(3, 0)!.item!;
+        red.DestroyItemsSameColor(red.color);
+        var script = new MoveScript([new ScriptedMove(4, 4, SWAP_DIRECTION.RIGHT)]);
+
+        for (var frame = 0; frame < 600 && !_host.world.input.pressedThisFrame; frame++)
+        {
+            script.BeforeFrame(_host.world);
+            var sweeping = board.sameColorList.Count > 0;
+            _host.Step();
+            if (_host.world.input.pressedThisFrame) Assert.False(sweeping, "The press landed while the sweep still ran.");
+        }
+
+        Assert.True(_host.world.input.pressedThisFrame, "The script never pressed.");
+        Assert.False(red.exists);
     }
 
     [Fact]
@@ -126,7 +149,7 @@ public sealed class MoveScriptTests : IDisposable
 
         // Two steps: the player is given two, and each step spends one.
         Play(ScriptedMove.BoosterStep(BOOSTER_TYPE.ROW_BREAKER, (3, 4)), ScriptedMove.BoosterStep(BOOSTER_TYPE.ROW_BREAKER, (3, 4)));
-        _host.RunUntil(() => MoveScript.IsReady(board), 1200, "the board to settle after the booster");
+        _host.RunUntil(() => board.WaitsForPlayer(), 1200, "the board to settle after the booster");
 
         Assert.All(row, piece => Assert.False(piece.exists));
         Assert.Equal((BOOSTER_TYPE.NONE, 0), (board.booster, Booster.Stock(BOOSTER_TYPE.ROW_BREAKER)));
@@ -143,7 +166,7 @@ public sealed class MoveScriptTests : IDisposable
         var second = board.GetNode(8, 8)!.item!;
         var script = new MoveScript([ScriptedMove.BoosterStep(BOOSTER_TYPE.OVEN_BREAKER, (0, 0), (8, 8))]);
         var exchanged = false;
-        for (var frame = 0; frame < 3000 && !(script.finished && MoveScript.IsReady(board)); frame++)
+        for (var frame = 0; frame < 3000 && !(script.finished && board.WaitsForPlayer()); frame++)
         {
             script.BeforeFrame(_host.world);
             _host.Step();

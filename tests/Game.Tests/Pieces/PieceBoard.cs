@@ -30,11 +30,9 @@ internal static class PieceBoard
         return board;
     }
 
-    /// <summary>Runs frames until no piece is shrinking or falling and no sweep is queued.</summary>
+    /// <summary>Runs frames until the board is quiet and has left the busy state of a sweep.</summary>
     public static void RunUntilQuiet(this PlayWorld play, Board board, int maxFrames = 1200) =>
-        play.host.RunUntil(
-            () => board.destroyingItems == 0 && board.droppingItems == 0 && board.sameColorList.Count == 0 && board.state != GAME_STATE.DESTROYING_ITEMS,
-            maxFrames, "the board to be quiet");
+        play.host.RunUntil(() => board.IsQuiet() && board.state != GAME_STATE.DESTROYING_ITEMS, maxFrames, "the board to be quiet");
 
     /// <summary>The piece of cell (i, j).</summary>
     public static Item? At(this Board board, int i, int j) => board.GetNode(i, j)!.item;

@@ -22,11 +22,7 @@ internal static class PlayMoves
     }
 
     public static void WaitReady(this PlayWorld play, Board board) =>
-        play.host.RunUntil(() => board.state == GAME_STATE.WAITING_USER_SWAP && !board.lockSwap, ReadyFrames, "the board to wait for a swap");
-
-    /// <summary>No pass, destruction, fall, flight or swap under way, and the input lock released.</summary>
-    public static bool IsQuiet(this Board board) =>
-        board.matching == 0 && board.destroyingItems == 0 && board.droppingItems == 0 && board.flyingItems == 0 && !board.lockSwap;
+        play.host.RunUntil(board.WaitsForPlayer, ReadyFrames, "the board to wait for a swap");
 
     public static void WaitQuiet(this PlayWorld play, Board board, int maxFrames = 1200) =>
         play.host.RunUntil(board.IsQuiet, maxFrames, "the board to be quiet");

@@ -73,11 +73,6 @@ public sealed class LabWorld : IDisposable
         return null;
     }
 
-    /// <summary>True when the board takes the player's swaps and nothing moves: the state, the input lock and every counter.</summary>
-    public static bool IsQuiet(Board board) =>
-        board.state == GAME_STATE.WAITING_USER_SWAP && !board.lockSwap &&
-        board.destroyingItems == 0 && board.droppingItems == 0 && board.flyingItems == 0 && board.matching == 0;
-
     /// <summary>True when the win or lose popup is open.</summary>
     public bool HasResultPopup() =>
         world.Find(Progress.PopupNames.CloneName(Progress.PopupNames.WinPopup)) != null ||
@@ -102,11 +97,10 @@ public sealed class LabWorld : IDisposable
         {
             watch?.Invoke();
             if (HasResultPopup()) return true;
-            if (board.moveLeft > 0 && IsQuiet(board)) return true;
+            if (board.WaitsForPlayer()) return true;
             // Without moves (or held in a popup) the board may pause between the steps of its ending,
             // looking quiet for a moment; only a long stillness without a popup counts as the end.
-            var still = !board.lockSwap && board.matching == 0 && board.destroyingItems == 0 && board.droppingItems == 0 && board.flyingItems == 0;
-            if (still && (board.moveLeft <= 0 || board.state == GAME_STATE.OPENING_POPUP))
+            if (board.IsQuiet() && (board.moveLeft <= 0 || board.state == GAME_STATE.OPENING_POPUP))
             {
                 if (stillSince < 0) stillSince = gameSeconds;
                 else if (gameSeconds - stillSince >= SettledPopupSeconds) return true;

@@ -118,7 +118,7 @@ public static class GamePlayer
         {
             lab.host.Step();
             if (lab.IsOver(board)) return true;
-            if (LabWorld.IsQuiet(board) && SwapFinder.Find(board).Count > 0) return true;
+            if (board.WaitsForPlayer() && SwapFinder.Find(board).Count > 0) return true;
         }
         return false;
     }

@@ -58,7 +58,7 @@ public sealed class RandomPlaySoakTests
             host.Drag(host.WorldToScreen(from), host.WorldToScreen(from + board.Step(towards)));
 
             var frames = (int)(SettleSeconds / FrameSeconds);
-            host.RunUntil(() => Ended(world) || (board.state == GAME_STATE.WAITING_USER_SWAP && board.IsQuiet()), frames,
+            host.RunUntil(() => Ended(world) || board.WaitsForPlayer(), frames,
                 $"the board to rest after {what} ({Counters(board)})");
             Assert.True(errors.Count == 0, $"Errors after {what}: {string.Join(" | ", errors)}");
             Assert.True(board.moveLeft < before, $"The board swapped back {what}, a swap that makes a match.");
@@ -75,9 +75,7 @@ public sealed class RandomPlaySoakTests
 
     private static void AssertAtRest(Board board, string what)
     {
-        Assert.True(
-            (board.destroyingItems, board.droppingItems, board.flyingItems, board.matching, board.lockSwap) == (0, 0, 0, 0, false),
-            $"Not at rest after {what}: {Counters(board)}");
+        Assert.True(board.IsQuiet(), $"Not at rest after {what}: {Counters(board)}");
         var empty = board.nodes.Where(n => n.CanStoreItem() && n.item is not { exists: true }).Select(n => $"({n.i},{n.j})").ToList();
         Assert.True(empty.Count == 0, $"Cells left without a piece after {what}: {string.Join(" ", empty)}");
         var astray = board.nodes.Where(n => n.item is { exists: true } p && p.node != n).Select(n => $"({n.i},{n.j})").ToList();
@@ -88,7 +86,7 @@ public sealed class RandomPlaySoakTests
     {
         GameBootstrap.OpenLevel(host.world, level);
         Board? board = null;
-        host.RunUntil(() => (board = host.world.FindObjectOfType<Board>()) is { nodes.Count: > 0 } && board.state == GAME_STATE.WAITING_USER_SWAP && board.IsQuiet(),
+        host.RunUntil(() => (board = host.world.FindObjectOfType<Board>()) is { nodes.Count: > 0 } && board.WaitsForPlayer(),
             (int)(10f / FrameSeconds), $"level {level} to open for play");
         return board!;
     }
@@ -100,7 +98,7 @@ public sealed class RandomPlaySoakTests
     {
         var swaps = MatchingSwaps.Find(board);
         if (swaps.Count > 0) return swaps;
-        host.RunUntil(() => board.state == GAME_STATE.WAITING_USER_SWAP && board.IsQuiet() && (swaps = MatchingSwaps.Find(board)).Count > 0,
+        host.RunUntil(() => board.WaitsForPlayer() && (swaps = MatchingSwaps.Find(board)).Count > 0,
             (int)(ReshuffleSeconds / FrameSeconds), $"a swap to play at {what} (the board should reshuffle when it has none)");
         return swaps;
     }

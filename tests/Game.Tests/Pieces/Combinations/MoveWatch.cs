@@ -62,10 +62,7 @@ internal sealed class MoveWatch
 
     /// <summary>Runs until the player has the board back: nothing moves, no pass, no sweep, no lock.</summary>
     public void RunUntilQuiet(int maxFrames = 1800) =>
-        Run(() => _board.state == GAME_STATE.WAITING_USER_SWAP && !_board.lockSwap && _board.matching == 0 &&
-                  _board.destroyingItems == 0 && _board.droppingItems == 0 && _board.flyingItems == 0 &&
-                  _board.sameColorList.Count == 0 && _board.changingList.Count == 0,
-            maxFrames, "the board to be back with the player");
+        Run(() => _board.state == GAME_STATE.WAITING_USER_SWAP && _board.IsQuiet(), maxFrames, "the board to be back with the player");
 
     /// <summary>The cells whose starting piece was hit before the board first fell: x hit, . not.</summary>
     public string HitBeforeFall(int rows, int columns)

@@ -18,7 +18,7 @@ public sealed class MoveEndTests
         var g = board.At(4, 4)!;
 
         board.FindMatches();
-        play.host.RunUntil(() => board.matching == 0 && !board.lockSwap && board.flyingItems == 0, 1200, "the move to settle");
+        play.host.RunUntil(board.IsQuiet, 1200, "the move to settle");
 
         Assert.False(collectible.exists);
         Assert.Equal(0, board.target1Left);

@@ -11,9 +11,7 @@ internal static class GoalBoard
     {
         // A copy joins the flying count on the fixed step after it was made.
         play.host.Step(2);
-        play.host.RunUntil(
-            () => board.destroyingItems == 0 && board.droppingItems == 0 && board.flyingItems == 0 && board.sameColorList.Count == 0,
-            maxFrames, "the board to settle with no copy in flight");
+        play.host.RunUntil(board.IsQuiet, maxFrames, "the board to settle with no copy in flight");
     }
 
     /// <summary>The four slots' remaining amounts.</summary>
