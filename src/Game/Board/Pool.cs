@@ -12,8 +12,14 @@ public sealed class Pool
 {
     private static readonly Vector3 Parked = new(-10000, -10000, -10000);
 
+    // Pools made in this world so far; it numbers their parents. The name is cosmetic, so it must
+    // not draw from the world's random source, whose sequence the board's refills depend on.
+    private static int _made;
+
     private readonly World _world;
     private readonly string _name;
+
+    static Pool() => World.NewWorldStarted += _ => _made = 0;
 
     /// <summary>Makes the parent object and <paramref name="size"/> inactive instances of <paramref name="template"/>.</summary>
     public Pool(string template, int size)
@@ -21,7 +27,7 @@ public sealed class Pool
         _world = World.Current;
         this.template = template;
         _name = template[(template.LastIndexOf('/') + 1)..];
-        parent = new GameObject("Pool_" + _name + "_" + _world.random.Range(0, 10000).ToString(CultureInfo.InvariantCulture));
+        parent = new GameObject("Pool_" + _name + "_" + (++_made).ToString(CultureInfo.InvariantCulture));
         _world.DontDestroyOnLoad(parent);
         for (var i = 0; i < size; i++) MakeInstance();
     }

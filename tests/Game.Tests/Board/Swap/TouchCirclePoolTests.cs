@@ -24,7 +24,7 @@ public sealed class TouchCirclePoolTests
         Assert.NotSame(first, second);
         var pool = PoolManager.Find(template)!;
         Assert.Equal(2, pool.items.Count);
-        Assert.StartsWith("Pool_TouchCircle_", pool.parent.name);
+        Assert.Equal("Pool_TouchCircle_1", pool.parent.name);
         Assert.True(pool.parent.persistent);
 
         second.SetActive(true);
