@@ -106,7 +106,7 @@ public static class LabCommands
         var level = new Option<int?>("--level") { Description = "Number of a shipped level." };
         var levelFile = new Option<string?>("--level-file") { Description = "A level file to replay on instead of a shipped level." };
         var seed = new Option<int>("--seed") { Description = "Seed of the game world.", Required = true };
-        var moves = new Option<string>("--moves") { Description = "Steps \"i,j,DIR;...\" (DIR one of TOP, RIGHT, BOTTOM, LEFT); a booster step is BOOSTER:ROW_BREAKER@i,j (the oven: BOOSTER:OVEN_BREAKER@i,j/k,l).", DefaultValueFactory = _ => "" };
+        var moves = new Option<string>("--moves") { Description = "Steps separated by \";\", as the game's --moves takes them: i,j,DIR (DIR one of TOP, RIGHT, BOTTOM, LEFT); BOOSTER:NAME (the button only), BOOSTER:NAME@i,j, BOOSTER:OVEN_BREAKER@i,j/k,l.", DefaultValueFactory = _ => "" };
         var json = new Option<bool>("--json") { Description = "Print the board as JSON (one line per board)." };
         var dumpStart = new Option<bool>("--dump-start") { Description = "Also print the board before the first step." };
         var command = new Command("replay", "Applies scripted swaps to a level and prints the board.") { level, levelFile, seed, moves, json, dumpStart };
@@ -116,14 +116,10 @@ public static class LabCommands
         });
         command.SetAction(parse =>
         {
-            List<ReplayStep> steps;
-            try
+            var steps = ScriptedMove.ParseList(parse.GetValue(moves)!, out var problem);
+            if (steps == null)
             {
-                steps = ReplayStep.ParseScript(parse.GetValue(moves)!);
-            }
-            catch (FormatException e)
-            {
-                error.WriteLine("--moves: " + e.Message);
+                error.WriteLine("--moves: " + problem);
                 return UsageError;
             }
             var file = parse.GetValue(levelFile);

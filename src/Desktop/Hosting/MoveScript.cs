@@ -165,7 +165,7 @@ public sealed class MoveScript
 
     private void PressPiece(World world, Board board, Camera camera, ScriptedMove move)
     {
-        var (i, j) = _pressed == 0 ? (move.i, move.j) : (move.k, move.l);
+        var (i, j) = move.cells[_pressed];
         var piece = board.GetNode(i, j)?.item;
         if (piece == null || !piece.exists)
         {

@@ -75,7 +75,10 @@ public sealed class LaunchCommand
         AtLeast(_frames, 1, "--frames must be at least 1.");
         _moves.Validators.Add(r =>
         {
-            if (r.Tokens.Count == 1 && ScriptedMove.ParseList(r.Tokens[0].Value, out var error) == null) r.AddError(error!);
+            if (r.Tokens.Count != 1) return;
+            var moves = ScriptedMove.ParseList(r.Tokens[0].Value, out var error);
+            if (moves == null) r.AddError("--moves: " + error);
+            else if (moves.Count == 0) r.AddError("--moves needs at least one move i,j,DIR.");
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {

@@ -137,11 +137,12 @@ public partial class Item
         }
 
         SwapItem();
-        var m1 = node.FindMatches(FIND_DIRECTION.NONE, 3)?.Count ?? 0;
-        var m2 = partner.node.FindMatches(FIND_DIRECTION.NONE, 3)?.Count ?? 0;
-        var special = IsSpecialPair(type, partner.type);
+        var runs = SwapRuns.Read(this, partner);
+        var m1 = runs.movedRun;
+        var m2 = runs.partnerRun;
+        var special = runs.special;
 
-        if (m1 == 0 && m2 == 0 && !special && !forced && Board.Tuning().checkSwap)
+        if (!runs.stands && !forced)
         {
             SwapBack(partner);
             return;
@@ -177,8 +178,8 @@ public partial class Item
         Reset();
     }
 
-    // A rainbow with a cookie, a breaker or a rainbow, or two breakers, sets off a combination.
-    private static bool IsSpecialPair(ITEM_TYPE a, ITEM_TYPE b)
+    /// <summary>True for a pair a swap combines without a run: a rainbow with a plain cookie, a breaker or a rainbow, or two breakers.</summary>
+    public static bool IsSpecialPair(ITEM_TYPE a, ITEM_TYPE b)
     {
         static bool RainbowPartner(ITEM_TYPE t) => IsCookie(t) || IsBreaker(t) || t == ITEM_TYPE.COOKIE_RAINBOW;
         if (a == ITEM_TYPE.COOKIE_RAINBOW && RainbowPartner(b)) return true;

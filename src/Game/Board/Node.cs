@@ -35,6 +35,16 @@ public partial class Node : Component
     public Node? BottomLeftNeighbor() => board.GetNode(i + 1, j - 1);
     public Node? BottomRightNeighbor() => board.GetNode(i + 1, j + 1);
 
+    /// <summary>The neighbour on side <paramref name="towards"/> (rows grow downwards), or null off the board or for NONE.</summary>
+    public Node? Neighbor(SWAP_DIRECTION towards) => towards switch
+    {
+        SWAP_DIRECTION.TOP => TopNeighbor(),
+        SWAP_DIRECTION.RIGHT => RightNeighbor(),
+        SWAP_DIRECTION.BOTTOM => BottomNeighbor(),
+        SWAP_DIRECTION.LEFT => LeftNeighbor(),
+        _ => null,
+    };
+
     /// <summary>Index of this cell in the board's lists: row × columns + column.</summary>
     public int OrderOnBoard() => board.NodeOrder(i, j);
 

@@ -9,12 +9,12 @@ public sealed class SwapFinderTests
         var board = Boards.Open(lab, Boards.FourByFour());
         var before = board.nodes.Select(n => n.item!.type).ToList();
 
-        var hit = SwapFinder.Evaluate(board, BoardMove.Parse("1,0,RIGHT"));
-        var miss = SwapFinder.Evaluate(board, BoardMove.Parse("3,2,RIGHT"));
+        var hit = SwapFinder.Evaluate(board, new BoardMove(1, 0, SWAP_DIRECTION.RIGHT));
+        var miss = SwapFinder.Evaluate(board, new BoardMove(3, 2, SWAP_DIRECTION.RIGHT));
 
         Assert.NotNull(hit);
-        Assert.Equal(0, hit!.movedRun.size);
-        Assert.Equal(new SwapRun(1, 3), hit.partnerRun);
+        Assert.Equal((0, 0), (hit!.runs.movedRow.Count, hit.runs.movedColumn.Count));
+        Assert.Equal((0, 3), (hit.runs.partnerRow.Count, hit.runs.partnerColumn.Count));
         Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }, hit.cleared.Select(n => (n.i, n.j)).OrderBy(c => c));
         Assert.Null(miss);
         Assert.Equal(before, board.nodes.Select(n => n.item!.type));
@@ -30,7 +30,8 @@ public sealed class SwapFinderTests
         using var lab = new LabWorld(seed: 1);
         var board = Boards.Open(lab, Boards.FourByFour().Cell("item_layer", 3, 3, piece));
 
-        var candidate = SwapFinder.Evaluate(board, BoardMove.Parse(move));
+        var step = ScriptedMove.ParseList(move, out _)![0];
+        var candidate = SwapFinder.Evaluate(board, new BoardMove(step.i, step.j, step.direction));
 
         Assert.Equal(stands, candidate != null);
         if (candidate != null) Assert.True(candidate.special);

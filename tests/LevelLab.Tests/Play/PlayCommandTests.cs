@@ -43,7 +43,7 @@ public sealed class PlayCommandTests
     {
         var game = GamePlayer.Play(999, null, 2, 0, BotKind.greedy);
 
-        var replay = ReplayRunner.Run(999, null, game.seed, ReplayStep.ParseScript(game.moves));
+        var replay = ReplayRunner.Run(999, null, game.seed, ScriptedMove.ParseList(game.moves, out _)!);
 
         Assert.Null(replay.failure);
         Assert.Equal(game.movesTried, replay.end!.moves.Count);

@@ -64,7 +64,7 @@ public sealed class ReplayCommandTests
     [Fact]
     public void A_booster_step_is_used_through_its_button_and_costs_no_move()
     {
-        var steps = ReplayStep.ParseScript("BOOSTER:ROW_BREAKER@1,1;BOOSTER:OVEN_BREAKER@3,0/3,1");
+        var steps = ScriptedMove.ParseList("BOOSTER:ROW_BREAKER@1,1;BOOSTER:OVEN_BREAKER@3,0/3,1", out _)!;
 
         var result = ReplayRunner.Run(999, null, 5, steps);
 
@@ -88,14 +88,26 @@ public sealed class ReplayCommandTests
         Assert.Equal(first.output, second.output);
     }
 
+    // The window's --moves reads the same grammar; these forms were once refused here.
     [Theory]
-    [InlineData("4,4", "is not i,j,DIR")]
-    [InlineData("a,4,TOP", "the cell is not two whole numbers")]
-    [InlineData("4,4,UP", "the direction must be TOP, RIGHT, BOTTOM or LEFT")]
-    [InlineData("BOOSTER:HAMMER@1,1", "'HAMMER' is not an in-level booster")]
-    [InlineData("BOOSTER:BEGIN_FIVE_MOVES@1,1", "'BEGIN_FIVE_MOVES' is not an in-level booster")]
-    [InlineData("BOOSTER:ROW_BREAKER", "is not BOOSTER:NAME@i,j")]
-    [InlineData("BOOSTER:OVEN_BREAKER@1,1", "the oven takes two cells")]
+    [InlineData("4,4,right", "4,4,RIGHT", true)]
+    [InlineData("booster:row_breaker@2,3", "BOOSTER:ROW_BREAKER@2,3", true)]
+    [InlineData("BOOSTER:OVEN_BREAKER@1,2@3,4", "BOOSTER:OVEN_BREAKER@1,2/3,4", true)]
+    [InlineData("BOOSTER:ROW_BREAKER", "BOOSTER:ROW_BREAKER", false)]
+    public void The_replay_reads_every_form_of_the_move_grammar(string moves, string recorded, bool stood)
+    {
+        var (code, output, error) = Lab.Run("replay", "--level", "999", "--seed", "1", "--moves", moves, "--json");
+
+        Assert.True(code == 0, error);
+        using var end = JsonDocument.Parse(output);
+        var step = end.RootElement.GetProperty("moves").EnumerateArray().Single();
+        Assert.Equal((recorded, stood), (step.GetProperty("move").GetString(), step.GetProperty("stood").GetBoolean()));
+    }
+
+    [Theory]
+    [InlineData("4,4", "\"4,4\" is not a move i,j,DIR")]
+    [InlineData("4,4,UP", "\"4,4,UP\" is not a move")]
+    [InlineData("BOOSTER:BEGIN_FIVE_MOVES@1,1", "\"BOOSTER:BEGIN_FIVE_MOVES@1,1\" is not a booster step")]
     public void A_bad_step_stops_the_replay_before_it_starts(string moves, string message)
     {
         var (code, output, error) = Lab.Run("replay", "--level", "999", "--seed", "1", "--moves", moves, "--json");

@@ -33,7 +33,9 @@ public sealed class GreedyBot : IBot
         var open = OpenTargets(board, loader);
         double value = 0;
         if (c.special) value += ComboValue(c.moved.type, c.partner.type, open);
-        value += MadeValue(c.movedRun, c.moved.type, open) + MadeValue(c.partnerRun, c.partner.type, open);
+        var runs = c.runs;
+        value += MadeValue(runs.movedRun, runs.movedRow.Count > 0 && runs.movedColumn.Count > 0, open) +
+                 MadeValue(runs.partnerRun, runs.partnerRow.Count > 0 && runs.partnerColumn.Count > 0, open);
 
         var from = board.GetNode(c.move.i, c.move.j);
         var onto = board.GetNode(c.move.partner.i, c.move.partner.j);
@@ -74,12 +76,12 @@ public sealed class GreedyBot : IBot
     }
 
     // What the run would make: a rainbow for five, a bomb or X where runs cross, a line breaker for four.
-    private static double MadeValue(SwapRun run, ITEM_TYPE type, OpenTargetSet open)
+    private static double MadeValue(int size, bool crossing, OpenTargetSet open)
     {
-        if (run.size >= 5) return 50 + (open.Has(TARGET_TYPE.RAINBOW) ? 30 : 0);
-        if (run.crossing) return 35 + (open.Has(TARGET_TYPE.BOMB_BREAKER) || open.Has(TARGET_TYPE.X_BREAKER) ? 25 : 0);
-        if (run.size == 4) return 25 + (open.Has(TARGET_TYPE.COLUMN_ROW_BREAKER) ? 25 : 0);
-        return run.size == 3 ? 3 : 0;
+        if (size >= 5) return 50 + (open.Has(TARGET_TYPE.RAINBOW) ? 30 : 0);
+        if (crossing) return 35 + (open.Has(TARGET_TYPE.BOMB_BREAKER) || open.Has(TARGET_TYPE.X_BREAKER) ? 25 : 0);
+        if (size == 4) return 25 + (open.Has(TARGET_TYPE.COLUMN_ROW_BREAKER) ? 25 : 0);
+        return size == 3 ? 3 : 0;
     }
 
     // A collectible only leaves through its exits, so moving one into an exit's column (or down) helps.

@@ -1,9 +1,12 @@
 namespace BrightOrchard.LevelLab;
 
-/// <summary>
-/// A swap the board would accept, as read from its pieces: the move, the pieces involved, the runs
-/// the two pieces would make in their new cells, and the cells those runs would clear.
-/// </summary>
-public sealed record SwapCandidate(
-    BoardMove move, Item moved, Item partner,
-    SwapRun movedRun, SwapRun partnerRun, bool special, IReadOnlyList<Node> cleared);
+/// <summary>A swap the board would accept: the move and what the board says it would make (<see cref="SwapRuns"/>).</summary>
+public sealed record SwapCandidate(BoardMove move, SwapRuns runs)
+{
+    public Item moved => runs.moved;
+    public Item partner => runs.partner;
+    public bool special => runs.special;
+
+    /// <summary>The cells the swap's runs would clear, as they stand after the swap.</summary>
+    public IReadOnlyList<Node> cleared => runs.cells;
+}

@@ -46,7 +46,7 @@ public static class TutorialCheck
             var (fromFirst, fromSecond) = Scripts(sketch.number, sketch.columns);
             foreach (var script in new[] { fromFirst, fromSecond })
             {
-                var steps = ReplayStep.ParseScript(script);
+                var steps = ScriptedMove.ParseList(script, out var problem) ?? throw new InvalidOperationException($"level {sketch.number}: {problem}");
                 for (var seed = 1; seed <= seeds; seed++)
                 {
                     var result = ReplayRunner.Run(sketch.number, file, seed, steps);

@@ -9,7 +9,7 @@ public static class ReplayRunner
     /// or the level is over. Stops early when a step never settles. The boosters a script uses are
     /// put in the player's stock first.
     /// </summary>
-    public static ReplayResult Run(int level, string? levelFile, int seed, IReadOnlyList<ReplayStep> steps)
+    public static ReplayResult Run(int level, string? levelFile, int seed, IReadOnlyList<ScriptedMove> steps)
     {
         using var lab = new LabWorld(seed, resourceRoot: levelFile == null ? LabWorld.ShippedResources : null);
         if (levelFile != null)
@@ -24,7 +24,7 @@ public static class ReplayRunner
             return new ReplayResult(null, null, $"the board did not open for play within {LabWorld.QuietTimeoutSeconds} s", lab.errors.ToArray());
 
         // The player owns what the script uses, so a booster step arms rather than asking to buy.
-        foreach (var used in steps.Where(s => s.swap == null).GroupBy(s => s.booster))
+        foreach (var used in steps.Where(s => s.booster != BOOSTER_TYPE.NONE).GroupBy(s => s.booster))
             Booster.SetStock(used.Key, Math.Max(Booster.Stock(used.Key), used.Count()));
 
         var start = BoardReport.Of(board, loader, seed, Array.Empty<ReplayMoveRecord>());
@@ -32,13 +32,13 @@ public static class ReplayRunner
         string? failure = null;
         foreach (var step in steps)
         {
-            var outcome = step.swap is { } move
-                ? MoveDriver.Apply(lab, board, move)
+            var outcome = step.booster == BOOSTER_TYPE.NONE
+                ? MoveDriver.Apply(lab, board, new BoardMove(step.i, step.j, step.direction))
                 : MoveDriver.UseBooster(lab, board, step.booster, step.cells);
-            records.Add(new ReplayMoveRecord(step.text, outcome.stood, board.score, board.moveLeft));
+            records.Add(new ReplayMoveRecord(step.ToString(), outcome.stood, board.score, board.moveLeft));
             if (!outcome.settled)
             {
-                failure = $"step '{step.text}': the board was not quiet {LabWorld.QuietTimeoutSeconds} s of game time later";
+                failure = $"step '{step}': the board was not quiet {LabWorld.QuietTimeoutSeconds} s of game time later";
                 break;
             }
         }

@@ -96,12 +96,15 @@ public sealed class RandomPlaySoakTests
     // A board may hold no swap for a moment: it reshuffles itself, and the soak goes on once it has.
     private static List<(int i, int j, SWAP_DIRECTION towards)> WaitForSwaps(HeadlessHost host, Board board, string what)
     {
-        var swaps = MatchingSwaps.Find(board);
+        var swaps = Standing(board);
         if (swaps.Count > 0) return swaps;
-        host.RunUntil(() => board.WaitsForPlayer() && (swaps = MatchingSwaps.Find(board)).Count > 0,
+        host.RunUntil(() => board.WaitsForPlayer() && (swaps = Standing(board)).Count > 0,
             (int)(ReshuffleSeconds / FrameSeconds), $"a swap to play at {what} (the board should reshuffle when it has none)");
         return swaps;
     }
+
+    private static List<(int i, int j, SWAP_DIRECTION towards)> Standing(Board board) =>
+        board.StandingSwaps().Select(s => (s.i, s.j, s.towards)).ToList();
 
     private static string Counters(Board b) =>
         $"state {b.state}, lockSwap {b.lockSwap}, matching {b.matching}, destroyingItems {b.destroyingItems}, " +

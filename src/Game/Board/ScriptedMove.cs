@@ -1,11 +1,11 @@
 using System.Globalization;
 
-namespace BrightOrchard.Desktop.Launch;
+namespace BrightOrchard;
 
 /// <summary>
-/// A step asked for on the command line: a swap, the piece of cell (i, j) (row, column from the top
-/// left) dragged towards <paramref name="direction"/>; or, when <see cref="booster"/> is set, a press
-/// on that booster's button followed by presses on up to two pieces.
+/// One step of a move script, the one grammar of the window's <c>--moves</c> and LevelLab's replay: a
+/// swap, the piece of cell (i, j) (row, column from the top left) dragged towards <paramref name="direction"/>;
+/// or, when <see cref="booster"/> is set, a press on that booster's button followed by presses on up to two pieces.
 /// </summary>
 public readonly record struct ScriptedMove(int i, int j, SWAP_DIRECTION direction)
 {
@@ -18,6 +18,14 @@ public readonly record struct ScriptedMove(int i, int j, SWAP_DIRECTION directio
 
     /// <summary>Pieces pressed once the booster is armed: 0 (the button only), 1 (cell i, j) or, for the oven, 2 (then cell k, l).</summary>
     public int presses { get; init; }
+
+    /// <summary>The cells a booster step presses once the booster is armed, in order; none for a swap or a button-only step.</summary>
+    public (int i, int j)[] cells => presses switch
+    {
+        <= 0 => [],
+        1 => [(i, j)],
+        _ => [(i, j), (k, l)],
+    };
 
     /// <summary>Row of the oven's second piece.</summary>
     public int k { get; init; }
@@ -36,10 +44,11 @@ public readonly record struct ScriptedMove(int i, int j, SWAP_DIRECTION directio
     };
 
     /// <summary>
-    /// Reads "i,j,DIR;i,j,DIR" (DIR one of TOP, RIGHT, BOTTOM, LEFT, in any case; spaces and a trailing
-    /// ";" allowed), with booster steps among them as LevelLab's replay writes them:
-    /// "BOOSTER:ROW_BREAKER" (the button only), "BOOSTER:ROW_BREAKER@i,j" and "BOOSTER:OVEN_BREAKER@i,j/k,l"
-    /// ("@k,l" also serves for the second cell). Null with <paramref name="error"/> naming the first entry that is not a step.
+    /// Reads a script "i,j,DIR;i,j,DIR" (DIR one of TOP, RIGHT, BOTTOM, LEFT, in any case; spaces and
+    /// empty entries allowed) with booster steps among the swaps: "BOOSTER:ROW_BREAKER" (the button
+    /// only), "BOOSTER:ROW_BREAKER@i,j" (then one piece) and, for the oven only, a second piece
+    /// "BOOSTER:OVEN_BREAKER@i,j/k,l" ("@k,l" also serves); booster names in any case. The steps in
+    /// order, possibly none; null with <paramref name="error"/> naming the first entry that is not a step.
     /// </summary>
     public static List<ScriptedMove>? ParseList(string text, out string? error)
     {
@@ -51,7 +60,7 @@ public readonly record struct ScriptedMove(int i, int j, SWAP_DIRECTION directio
             {
                 if (ParseBooster(entry) is not { } step)
                 {
-                    error = $"--moves: \"{entry}\" is not a booster step BOOSTER:NAME, BOOSTER:NAME@i,j or BOOSTER:OVEN_BREAKER@i,j/k,l (NAME one of {string.Join(", ", Booster.InLevelBoosters)}; only the oven presses two pieces).";
+                    error = $"\"{entry}\" is not a booster step BOOSTER:NAME, BOOSTER:NAME@i,j or BOOSTER:OVEN_BREAKER@i,j/k,l (NAME one of {string.Join(", ", Booster.InLevelBoosters)}; only the oven presses two pieces).";
                     return null;
                 }
                 move = step;
@@ -61,23 +70,18 @@ public readonly record struct ScriptedMove(int i, int j, SWAP_DIRECTION directio
                 var parts = entry.Split(',', StringSplitOptions.TrimEntries);
                 if (parts.Length != 3 || !Cell(parts[0], out var i) || !Cell(parts[1], out var j) || Direction(parts[2]) is not { } direction)
                 {
-                    error = $"--moves: \"{entry}\" is not a move i,j,DIR (row and column from 0, DIR one of TOP, RIGHT, BOTTOM, LEFT).";
+                    error = $"\"{entry}\" is not a move i,j,DIR (row and column from 0, DIR one of TOP, RIGHT, BOTTOM, LEFT).";
                     return null;
                 }
                 move = new ScriptedMove(i, j, direction);
             }
             moves.Add(move);
         }
-        if (moves.Count == 0)
-        {
-            error = "--moves needs at least one move i,j,DIR.";
-            return null;
-        }
         error = null;
         return moves;
     }
 
-    /// <summary>The step as LevelLab's replay writes it ("4,4,RIGHT", "BOOSTER:OVEN_BREAKER@1,2/3,4").</summary>
+    /// <summary>The step in its written form ("4,4,RIGHT", "BOOSTER:OVEN_BREAKER@1,2/3,4"), which <see cref="ParseList"/> reads back.</summary>
     public override string ToString()
     {
         if (booster == BOOSTER_TYPE.NONE) return string.Create(CultureInfo.InvariantCulture, $"{i},{j},{direction}");
