@@ -11,9 +11,6 @@ public partial class Board
     /// <summary>Seconds between two cells of a row or column booster, empty cells included.</summary>
     public const float BoosterLineStepSeconds = 0.1f;
 
-    // Tutorial levels whose step 2 points at a booster used on a piece (the oven's is level 25).
-    private static readonly int[] BoosterTutorialLevels = { 7, 12, 15, 18 };
-    private const int OvenTutorialLevel = 25;
 
     /// <summary>
     /// Uses the armed in-level booster on <paramref name="boosterItem"/> (a press while a booster is armed).
@@ -44,13 +41,17 @@ public partial class Board
                     break;
             }
             Booster.instance?.BoosterComplete();
-            if (Array.IndexOf(BoosterTutorialLevels, LevelLoader.Ensure(world).level) >= 0) CloseBoosterTutorialStep();
+            if (IsPieceBoosterTutorialLevel(LevelLoader.Ensure(world).level)) CloseBoosterTutorialStep();
         }
         else if (boosterItem.Movable() && booster == BOOSTER_TYPE.OVEN_BREAKER)
         {
             StartCoroutine(DestroyOvenBooster(boosterItem));
         }
     }
+
+    // The tutorial levels of the single, row, column and rainbow boosters, whose step 2 points at a piece to use them on.
+    private static bool IsPieceBoosterTutorialLevel(int level) =>
+        Array.Exists(Booster.InLevelBoosters, b => b != BOOSTER_TYPE.OVEN_BREAKER && Booster.ShownFromLevel(b) == level);
 
     /// <summary>The single breaker: destroys one piece (a rainbow sweeps a random colour first), then a matching pass.</summary>
     public void DestroySingleBooster(Item boosterItem)
@@ -137,7 +138,7 @@ public partial class Board
         }
 
         lockSwap = true;
-        if (LevelLoader.Ensure(world).level == OvenTutorialLevel) CloseBoosterTutorialStep();
+        if (LevelLoader.Ensure(world).level == Booster.ShownFromLevel(BOOSTER_TYPE.OVEN_BREAKER)) CloseBoosterTutorialStep();
         var first = ovenTouchItem;
         var second = boosterItem;
         var firstNode = first.node;

@@ -53,95 +53,70 @@ public sealed class Booster : Component
     protected override void Start() => ShowBar();
 
     /// <summary>First level on which the button of <paramref name="check"/> is shown (also its tutorial level); int.MaxValue for the begin boosters.</summary>
-    public static int ShownFromLevel(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => 7,
-        BOOSTER_TYPE.ROW_BREAKER => 12,
-        BOOSTER_TYPE.COLUMN_BREAKER => 15,
-        BOOSTER_TYPE.RAINBOW_BREAKER => 18,
-        BOOSTER_TYPE.OVEN_BREAKER => 25,
-        _ => int.MaxValue,
-    };
+    public static int ShownFromLevel(BOOSTER_TYPE check) =>
+        BoosterFacts.Find(check) is { inLevel: true } facts ? facts.FromLevel(Configure.Tuning()) : int.MaxValue;
 
     /// <summary>The player's stock of <paramref name="check"/> (any of the eight boosters); 0 without progress.</summary>
-    public static int Stock(BOOSTER_TYPE check)
-    {
-        var data = GameData.instance;
-        if (data == null) return 0;
-        return check switch
-        {
-            BOOSTER_TYPE.SINGLE_BREAKER => data.singleBreaker,
-            BOOSTER_TYPE.ROW_BREAKER => data.rowBreaker,
-            BOOSTER_TYPE.COLUMN_BREAKER => data.columnBreaker,
-            BOOSTER_TYPE.RAINBOW_BREAKER => data.rainbowBreaker,
-            BOOSTER_TYPE.OVEN_BREAKER => data.ovenBreaker,
-            BOOSTER_TYPE.BEGIN_FIVE_MOVES => data.beginFiveMoves,
-            BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => data.beginRainbow,
-            BOOSTER_TYPE.BEGIN_BOMB_BREAKER => data.beginBombBreaker,
-            _ => 0,
-        };
-    }
+    public static int Stock(BOOSTER_TYPE check) =>
+        GameData.instance is { } data && BoosterFacts.Find(check) is { } facts ? facts.Stock(data) : 0;
 
     /// <summary>Sets the player's stock of <paramref name="check"/> in <see cref="GameData"/> without saving.</summary>
     public static void SetStock(BOOSTER_TYPE check, int amount)
     {
-        var data = GameData.instance;
-        if (data == null) return;
-        switch (check)
-        {
-            case BOOSTER_TYPE.SINGLE_BREAKER: data.singleBreaker = amount; break;
-            case BOOSTER_TYPE.ROW_BREAKER: data.rowBreaker = amount; break;
-            case BOOSTER_TYPE.COLUMN_BREAKER: data.columnBreaker = amount; break;
-            case BOOSTER_TYPE.RAINBOW_BREAKER: data.rainbowBreaker = amount; break;
-            case BOOSTER_TYPE.OVEN_BREAKER: data.ovenBreaker = amount; break;
-            case BOOSTER_TYPE.BEGIN_FIVE_MOVES: data.beginFiveMoves = amount; break;
-            case BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER: data.beginRainbow = amount; break;
-            case BOOSTER_TYPE.BEGIN_BOMB_BREAKER: data.beginBombBreaker = amount; break;
-        }
+        if (GameData.instance is { } data) BoosterFacts.Find(check)?.SetStock(data, amount);
     }
 
     /// <summary>The button of an in-level booster, or null.</summary>
-    public Button? ButtonOf(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleBooster,
-        BOOSTER_TYPE.ROW_BREAKER => rowBooster,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnBooster,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowBooster,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenBooster,
-        _ => null,
-    };
+    public Button? ButtonOf(BOOSTER_TYPE check) => Parts(check).button;
 
     /// <summary>The "active" highlight of an in-level booster, or null.</summary>
-    public GameObject? HighlightOf(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleActive,
-        BOOSTER_TYPE.ROW_BREAKER => rowActive,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnActive,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowActive,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenActive,
-        _ => null,
-    };
+    public GameObject? HighlightOf(BOOSTER_TYPE check) => Parts(check).highlight;
 
     /// <summary>The stock label of an in-level booster, or null.</summary>
-    public Label? AmountOf(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleAmount,
-        BOOSTER_TYPE.ROW_BREAKER => rowAmount,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnAmount,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowAmount,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenAmount,
-        _ => null,
-    };
+    public Label? AmountOf(BOOSTER_TYPE check) => Parts(check).amount;
 
     /// <summary>The purchase popup opener of an in-level booster, or null.</summary>
-    public PopupOpener? PopupOf(BOOSTER_TYPE check) => check switch
+    public PopupOpener? PopupOf(BOOSTER_TYPE check) => Parts(check).popup;
+
+    /// <summary>Sets the scene objects of the in-level booster <paramref name="check"/> and hooks its button to its click handler.</summary>
+    public void Wire(BOOSTER_TYPE check, Button button, GameObject highlight, Label amount, PopupOpener popup)
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleBoosterPopup,
-        BOOSTER_TYPE.ROW_BREAKER => rowBoosterPopup,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnBoosterPopup,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowBoosterPopup,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenBoosterPopup,
-        _ => null,
+        switch (check)
+        {
+            case BOOSTER_TYPE.SINGLE_BREAKER:
+                (singleBooster, singleActive, singleAmount, singleBoosterPopup) = (button, highlight, amount, popup);
+                button.onClick += SingleBoosterClick;
+                break;
+            case BOOSTER_TYPE.ROW_BREAKER:
+                (rowBooster, rowActive, rowAmount, rowBoosterPopup) = (button, highlight, amount, popup);
+                button.onClick += RowBoosterClick;
+                break;
+            case BOOSTER_TYPE.COLUMN_BREAKER:
+                (columnBooster, columnActive, columnAmount, columnBoosterPopup) = (button, highlight, amount, popup);
+                button.onClick += ColumnBoosterClick;
+                break;
+            case BOOSTER_TYPE.RAINBOW_BREAKER:
+                (rainbowBooster, rainbowActive, rainbowAmount, rainbowBoosterPopup) = (button, highlight, amount, popup);
+                button.onClick += RainbowBoosterClick;
+                break;
+            case BOOSTER_TYPE.OVEN_BREAKER:
+                (ovenBooster, ovenActive, ovenAmount, ovenBoosterPopup) = (button, highlight, amount, popup);
+                button.onClick += OvenBoosterClick;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(check), check, "not an in-level booster");
+        }
+    }
+
+    // The fields of each in-level booster, named as the bar's rules name them.
+    private (Button? button, GameObject? highlight, Label? amount, PopupOpener? popup) Parts(BOOSTER_TYPE check) => check switch
+    {
+        BOOSTER_TYPE.SINGLE_BREAKER => (singleBooster, singleActive, singleAmount, singleBoosterPopup),
+        BOOSTER_TYPE.ROW_BREAKER => (rowBooster, rowActive, rowAmount, rowBoosterPopup),
+        BOOSTER_TYPE.COLUMN_BREAKER => (columnBooster, columnActive, columnAmount, columnBoosterPopup),
+        BOOSTER_TYPE.RAINBOW_BREAKER => (rainbowBooster, rainbowActive, rainbowAmount, rainbowBoosterPopup),
+        BOOSTER_TYPE.OVEN_BREAKER => (ovenBooster, ovenActive, ovenAmount, ovenBoosterPopup),
+        _ => (null, null, null, null),
     };
 
     /// <summary>Writes <paramref name="amount"/> into the stock label of <paramref name="check"/>.</summary>

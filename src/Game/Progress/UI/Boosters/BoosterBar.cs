@@ -39,43 +39,13 @@ public static class BoosterBar
             var (button, highlight, amount) = MakeButton(go, check, x);
             var opener = go.AddComponent<PopupOpener>();
             opener.popupPrefab = UIBoosterPopup.TemplatePath(check);
-            switch (check)
-            {
-                case BOOSTER_TYPE.SINGLE_BREAKER:
-                    (booster.singleBooster, booster.singleActive, booster.singleAmount, booster.singleBoosterPopup) = (button, highlight, amount, opener);
-                    button.onClick += booster.SingleBoosterClick;
-                    break;
-                case BOOSTER_TYPE.ROW_BREAKER:
-                    (booster.rowBooster, booster.rowActive, booster.rowAmount, booster.rowBoosterPopup) = (button, highlight, amount, opener);
-                    button.onClick += booster.RowBoosterClick;
-                    break;
-                case BOOSTER_TYPE.COLUMN_BREAKER:
-                    (booster.columnBooster, booster.columnActive, booster.columnAmount, booster.columnBoosterPopup) = (button, highlight, amount, opener);
-                    button.onClick += booster.ColumnBoosterClick;
-                    break;
-                case BOOSTER_TYPE.RAINBOW_BREAKER:
-                    (booster.rainbowBooster, booster.rainbowActive, booster.rainbowAmount, booster.rainbowBoosterPopup) = (button, highlight, amount, opener);
-                    button.onClick += booster.RainbowBoosterClick;
-                    break;
-                case BOOSTER_TYPE.OVEN_BREAKER:
-                    (booster.ovenBooster, booster.ovenActive, booster.ovenAmount, booster.ovenBoosterPopup) = (button, highlight, amount, opener);
-                    button.onClick += booster.OvenBoosterClick;
-                    break;
-            }
+            booster.Wire(check, button, highlight, amount, opener);
         }
         return booster;
     }
 
     /// <summary>Object name of the button of <paramref name="check"/> ("SingleBooster").</summary>
-    public static string ButtonName(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => "SingleBooster",
-        BOOSTER_TYPE.ROW_BREAKER => "RowBooster",
-        BOOSTER_TYPE.COLUMN_BREAKER => "ColumnBooster",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "RainbowBooster",
-        BOOSTER_TYPE.OVEN_BREAKER => "OvenBooster",
-        _ => check.ToString(),
-    };
+    public static string ButtonName(BOOSTER_TYPE check) => BoosterFacts.Of(check).buttonName ?? check.ToString();
 
     // The highlight comes first among the children: its ring sits on the button, under the icon.
     private static (Button button, GameObject highlight, Label amount) MakeButton(GameObject bar, BOOSTER_TYPE check, float x)
@@ -83,7 +53,7 @@ public static class BoosterBar
         var button = IconButton(bar, ButtonName(check), BoosterSprites.Button, Center, new Vector2(x, 0), new Vector2(ButtonSize, ButtonSize), () => { });
         var highlight = Picture(button.gameObject, "Active", BoosterSprites.Highlight, Center, Vector2.Zero, new Vector2(ButtonSize + 28, ButtonSize + 28)).gameObject;
         highlight.SetActive(false);
-        Picture(button.gameObject, "Icon", BoosterSprites.Icon(check), Center, new Vector2(0, 2), new Vector2(ButtonSize * 0.68f, ButtonSize * 0.68f)).preserveAspect = true;
+        Picture(button.gameObject, "Icon", BoosterFacts.Of(check).icon, Center, new Vector2(0, 2), new Vector2(ButtonSize * 0.68f, ButtonSize * 0.68f)).preserveAspect = true;
         var badge = Picture(button.gameObject, "Badge", BoosterSprites.Badge, Center, new Vector2(ButtonSize * 0.34f, -ButtonSize * 0.34f), new Vector2(44, 44));
         var amount = Text(badge.gameObject, "Amount", "0", Center, new Vector2(0, 1), new Vector2(38, 34), 24f);
         return (button, highlight, amount);

@@ -16,17 +16,6 @@ public static class BoosterSprites
     /// <summary>The mark on a cell chosen for the oven (a world sprite, one cell across).</summary>
     public const string OvenMarker = "Boosters/OvenMarker";
 
-    /// <summary>The icon of an in-level booster, or null.</summary>
-    public static string? Icon(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => Single,
-        BOOSTER_TYPE.ROW_BREAKER => Row,
-        BOOSTER_TYPE.COLUMN_BREAKER => Column,
-        BOOSTER_TYPE.RAINBOW_BREAKER => Rainbow,
-        BOOSTER_TYPE.OVEN_BREAKER => Oven,
-        _ => null,
-    };
-
     /// <summary>Every picture named here.</summary>
     public static IEnumerable<string> All() => new[] { Bar, Button, Highlight, Badge, Single, Row, Column, Rainbow, Oven, OvenMarker };
 }

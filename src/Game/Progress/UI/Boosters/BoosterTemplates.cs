@@ -22,29 +22,6 @@ public static class BoosterTemplates
         }
     }
 
-    // The translation table has no booster texts yet; until it does they read in English.
-
-    /// <summary>The player-facing name of an in-level booster.</summary>
-    public static string Title(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => "Single Breaker",
-        BOOSTER_TYPE.ROW_BREAKER => "Row Breaker",
-        BOOSTER_TYPE.COLUMN_BREAKER => "Column Breaker",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "Rainbow Breaker",
-        BOOSTER_TYPE.OVEN_BREAKER => "Oven",
-        _ => check.ToString(),
-    };
-
-    private static string Description(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => "Breaks any one piece you tap",
-        BOOSTER_TYPE.ROW_BREAKER => "Clears the whole row of the piece you tap",
-        BOOSTER_TYPE.COLUMN_BREAKER => "Clears the whole column of the piece you tap",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "Clears every cookie of the colour you tap",
-        BOOSTER_TYPE.OVEN_BREAKER => "Swaps any two pieces you tap",
-        _ => "",
-    };
-
     // A ring over the cell, drawn in front of the pieces.
     private static void BuildOvenMark(GameObject go)
     {
@@ -55,7 +32,8 @@ public static class BoosterTemplates
 
     private static void BuildPopup(GameObject go, BOOSTER_TYPE check)
     {
-        var (popup, _) = PopupTemplates.Shell(go, new Vector2(600, 560), Title(check));
+        var facts = BoosterFacts.Of(check);
+        var (popup, _) = PopupTemplates.Shell(go, new Vector2(600, 560), facts.title);
         var content = go.AddComponent<UIBoosterPopup>();
         content.booster = check;
         content.shopPopup = go.AddComponent<CoinShopOpener>();
@@ -67,8 +45,8 @@ public static class BoosterTemplates
         });
 
         var badge = Picture(go, "Booster", BoosterSprites.Button, Center, new Vector2(0, 110), new Vector2(170, 170));
-        Picture(badge.gameObject, "Icon", BoosterSprites.Icon(check), Center, new Vector2(0, 3), new Vector2(116, 116)).preserveAspect = true;
-        var text = Text(go, "Description", Description(check), Center, new Vector2(0, -8), new Vector2(500, 64), 30f, Ink, bold: false);
+        Picture(badge.gameObject, "Icon", facts.icon, Center, new Vector2(0, 3), new Vector2(116, 116)).preserveAspect = true;
+        var text = Text(go, "Description", facts.description, Center, new Vector2(0, -8), new Vector2(500, 64), 30f, Ink, bold: false);
         text.wrap = true;
 
         (content.amount1, content.cost1) = Package(go, "Package1", new Vector2(-135, -145), () => content.BuyButtonClick(1));

@@ -38,42 +38,16 @@ public sealed class UIBoosterPopup : Component
     }
 
     /// <summary>Coin prices of package 1 and package 2 of <paramref name="check"/>.</summary>
-    public static (int cost1, int cost2) Prices(BOOSTER_TYPE check)
-    {
-        var c = Board.Tuning();
-        return check switch
-        {
-            BOOSTER_TYPE.SINGLE_BREAKER => (c.singleBreakerCost1, c.singleBreakerCost2),
-            BOOSTER_TYPE.COLUMN_BREAKER => (c.columnBreakerCost1, c.columnBreakerCost2),
-            BOOSTER_TYPE.ROW_BREAKER => (c.rowBreakerCost1, c.rowBreakerCost2),
-            BOOSTER_TYPE.RAINBOW_BREAKER => (c.rainbowBreakerCost1, c.rainbowBreakerCost2),
-            BOOSTER_TYPE.OVEN_BREAKER => (c.ovenBreakerCost1, c.ovenBreakerCost2),
-            BOOSTER_TYPE.BEGIN_FIVE_MOVES => (c.beginFiveMovesCost1, c.beginFiveMovesCost2),
-            BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => (c.beginRainbowCost1, c.beginRainbowCost2),
-            BOOSTER_TYPE.BEGIN_BOMB_BREAKER => (c.beginBombBreakerCost1, c.beginBombBreakerCost2),
-            _ => (0, 0),
-        };
-    }
+    public static (int cost1, int cost2) Prices(BOOSTER_TYPE check) => BoosterFacts.Of(check).Prices(Board.Tuning());
 
     /// <summary>Template name of the purchase popup of <paramref name="check"/> ("SingleBoosterPopup", "BeginBooster1Popup"), or null.</summary>
-    public static string? PopupName(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => "SingleBoosterPopup",
-        BOOSTER_TYPE.COLUMN_BREAKER => "ColumnBoosterPopup",
-        BOOSTER_TYPE.ROW_BREAKER => "RowBoosterPopup",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "RainbowBoosterPopup",
-        BOOSTER_TYPE.OVEN_BREAKER => "OvenBoosterPopup",
-        BOOSTER_TYPE.BEGIN_FIVE_MOVES => "BeginBooster1Popup",
-        BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => "BeginBooster2Popup",
-        BOOSTER_TYPE.BEGIN_BOMB_BREAKER => "BeginBooster3Popup",
-        _ => null,
-    };
+    public static string? PopupName(BOOSTER_TYPE check) => BoosterFacts.Find(check)?.popupName;
 
     /// <summary>Template path of the in-level purchase popup of <paramref name="check"/> under the play scene's popups.</summary>
     public static string TemplatePath(BOOSTER_TYPE check) => PopupNames.Folder + PopupName(check);
 
     /// <summary>True for the five boosters used during a level.</summary>
-    public static bool IsInLevel(BOOSTER_TYPE check) => check is >= BOOSTER_TYPE.SINGLE_BREAKER and <= BOOSTER_TYPE.OVEN_BREAKER;
+    public static bool IsInLevel(BOOSTER_TYPE check) => BoosterFacts.Find(check)?.inLevel ?? false;
 
     /// <summary>
     /// Buys package 1 or 2 for coins, or package 3 (package 1's amount, free) after a rewarded video.
