@@ -22,10 +22,22 @@ public partial class LevelLoader
         ["waffle_3"] = WAFFLE_TYPE.WAFFLE_3,
     };
 
-    private static readonly Dictionary<string, ITEM_TYPE> ItemNames = BuildItemNames();
+    /// <summary>The level file's names of the floors, in TILE_TYPE order (a tile is named by its image's file name).</summary>
+    public static readonly IReadOnlyList<string> FloorNames = TileNames.OrderBy(p => p.Value).Select(p => p.Key).ToArray();
 
-    // The 73 piece names in ITEM_TYPE order 1..73.
-    private static Dictionary<string, ITEM_TYPE> BuildItemNames()
+    /// <summary>The level file's names of the waffle layers 1..3.</summary>
+    public static readonly IReadOnlyList<string> WaffleLayerNames = WaffleNames.OrderBy(p => p.Value).Select(p => p.Key).ToArray();
+
+    /// <summary>The level file's name of the cage.</summary>
+    public const string CageName = "cage_1";
+
+    /// <summary>The level file's names of the 73 piece kinds, in ITEM_TYPE order 1..73.</summary>
+    public static readonly IReadOnlyList<string> PieceNames = BuildPieceNames();
+
+    private static readonly Dictionary<string, ITEM_TYPE> ItemNames =
+        PieceNames.Select((name, k) => (name, k)).ToDictionary(p => p.name, p => (ITEM_TYPE)(p.k + 1), StringComparer.Ordinal);
+
+    private static List<string> BuildPieceNames()
     {
         var list = new List<string> { "random_item", "rainbow" };
         for (var c = 1; c <= CookieColor.Count; c++)
@@ -41,9 +53,7 @@ public partial class LevelLoader
         for (var c = 1; c <= CookieColor.Count; c++) list.Add(CookieColor.ResourceWord(c) + "_rock_candy");
         for (var c = 1; c <= CookieColor.Count; c++) list.Add(CookieColor.ResourceWord(c) + "_x_breaker");
         for (var n = 1; n <= 20; n++) list.Add("collectible_" + n);
-        var map = new Dictionary<string, ITEM_TYPE>(StringComparer.Ordinal);
-        for (var k = 0; k < list.Count; k++) map[list[k]] = (ITEM_TYPE)(k + 1);
-        return map;
+        return list;
     }
 
     /// <summary>
@@ -270,5 +280,5 @@ public partial class LevelLoader
     public ITEM_TYPE DataToItemType(int key) => NameOf(key) is { } n && ItemNames.TryGetValue(n, out var t) ? t : ITEM_TYPE.NONE;
 
     /// <summary>The cage kind of a cage-layer value (0 and unknown names give NONE).</summary>
-    public CAGE_TYPE DataToCageType(int key) => NameOf(key) == "cage_1" ? CAGE_TYPE.CAGE_1 : CAGE_TYPE.NONE;
+    public CAGE_TYPE DataToCageType(int key) => NameOf(key) == CageName ? CAGE_TYPE.CAGE_1 : CAGE_TYPE.NONE;
 }

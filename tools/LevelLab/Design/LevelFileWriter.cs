@@ -29,19 +29,13 @@ public static class LevelFileWriter
             {
                 var k = i * columns + j;
                 var tile = sketch.TileAt(i, j);
-                tiles[k] = Data(tile switch
-                {
-                    TILE_TYPE.NONE => "none_tile",
-                    TILE_TYPE.PASS_THROUGH => "pass_through_tile",
-                    TILE_TYPE.LIGHT_TILE => "light_tile",
-                    _ => "dark_tile",
-                });
+                tiles[k] = Data(LevelLoader.FloorNames[(int)tile]);
                 if (tile is TILE_TYPE.NONE or TILE_TYPE.PASS_THROUGH) continue;
                 var piece = sketch.PieceAt(i, j);
                 items[k] = piece == null ? 0 : Data(piece);
                 var layers = sketch.WaffleAt(i, j);
-                waffles[k] = layers == 0 ? 0 : Data("waffle_" + layers);
-                cages[k] = sketch.CageAt(i, j) ? Data("cage_1") : 0;
+                waffles[k] = layers == 0 ? 0 : Data(LevelLoader.WaffleLayerNames[layers - 1]);
+                cages[k] = sketch.CageAt(i, j) ? Data(LevelLoader.CageName) : 0;
             }
         }
 
@@ -127,22 +121,7 @@ public static class LevelFileWriter
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static List<string> BuildTileNames()
-    {
-        var names = new List<string> { "none_tile", "pass_through_tile", "light_tile", "dark_tile", "waffle_1", "waffle_2", "waffle_3", "cage_1", "random_item", "rainbow" };
-        for (var c = 1; c <= CookieColor.Count; c++)
-        {
-            var w = CookieColor.ResourceWord(c);
-            names.AddRange(new[] { w, w + "_column_breaker", w + "_row_breaker", w + "_bomb_breaker" });
-        }
-        names.Add("marshmallow");
-        names.Add("generic_gingerbread");
-        for (var c = 1; c <= CookieColor.Count; c++) names.Add(CookieColor.ResourceWord(c) + "_gingerbread");
-        for (var n = 1; n <= 6; n++) names.Add("chocolate_" + n);
-        names.Add("generic_rock_candy");
-        for (var c = 1; c <= CookieColor.Count; c++) names.Add(CookieColor.ResourceWord(c) + "_rock_candy");
-        for (var c = 1; c <= CookieColor.Count; c++) names.Add(CookieColor.ResourceWord(c) + "_x_breaker");
-        for (var n = 1; n <= 20; n++) names.Add("collectible_" + n);
-        return names;
-    }
+    // The loader's own names, so the writer can never number a piece differently from the reader.
+    private static List<string> BuildTileNames() =>
+        [.. LevelLoader.FloorNames, .. LevelLoader.WaffleLayerNames, LevelLoader.CageName, .. LevelLoader.PieceNames];
 }
