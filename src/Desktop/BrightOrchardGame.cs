@@ -90,7 +90,7 @@ public sealed class BrightOrchardGame : Game
     /// <summary>The world this window runs (null until content is loaded).</summary>
     public World? world => _world;
 
-    /// <summary>0 after a normal run; 1 when the screenshot could not be written.</summary>
+    /// <summary>0 after a normal run; 1 when the screenshot could not be written or the level it was to show could not be opened.</summary>
     public int exitCode { get; private set; }
 
     private bool screenshotMode => _options.screenshot != null;
@@ -207,6 +207,8 @@ public sealed class BrightOrchardGame : Game
         {
             ScreenshotWriter.Save(_renderer!.target, _options.screenshot!);
             _log.Write(LogLevel.Info, $"Screenshot of frame {_frames} written to {_options.screenshot}.");
+            // The picture of an error panel is not the level asked for; the error itself is on stderr already.
+            if (_levelErrors.reported) exitCode = 1;
         }
         catch (Exception e)
         {

@@ -5,6 +5,9 @@ internal sealed class LevelErrorReporter(Func<string?> currentError, TextWriter 
 {
     private string? _reported;
 
+    /// <summary>True once some level error has been printed.</summary>
+    public bool reported => _reported != null;
+
     /// <summary>Checks the game's error after a frame and prints it when it is new.</summary>
     public void Check()
     {

@@ -20,7 +20,14 @@ public static class MapStandIn
             configure.autoPopup = 0;
         }
         // A level without a file (past the last one shipped) would only show the error panel.
-        if (next != loader.level && world.resources.LoadText(LevelLoader.LevelPath(next)) == null) next = loader.level;
+        if (next != loader.level && !PlayScene.LevelFileExists(world, next)) next = loader.level;
+        // Nor is the level that just could not be opened worth a second try: the map would offer the
+        // player's furthest level, or the test level when that is the one that failed.
+        if (next == loader.level && GameBootstrap.levelError != null)
+        {
+            var furthest = Progress.GameData.instance?.openedLevel ?? 1;
+            next = furthest != loader.level && PlayScene.LevelFileExists(world, furthest) ? furthest : 0;
+        }
         GameBootstrap.OpenLevel(world, next);
     }
 }

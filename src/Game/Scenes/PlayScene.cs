@@ -15,13 +15,20 @@ public static class PlayScene
     /// <summary>The scene's registered name.</summary>
     public const string Name = "play";
 
-    /// <summary>Title of the panel shown when the level cannot be built.</summary>
+    /// <summary>Title of the panel shown when the level's file is missing or cannot be used.</summary>
     public const string ErrorTitle = "This level could not be loaded";
+
+    /// <summary>Title of the panel shown when the game itself failed while opening the level.</summary>
+    public const string GameErrorTitle = "Something went wrong";
 
     // A 9-column board with its borders and a small margin fills the screen's width.
     private const float VisibleWidth = 9 * 0.96f + 0.8f;
 
-    /// <summary>The scene builder registered under <see cref="Name"/>. Never throws: a failure shows the error panel.</summary>
+    /// <summary>
+    /// The scene builder registered under <see cref="Name"/>. Never throws: a level file that is
+    /// missing, unreadable or breaks the format shows the level's error panel; any other failure is
+    /// the game's own, logged with its stack trace and shown as such.
+    /// </summary>
     public static void Build(World world)
     {
         GameObject? canvas = null;
@@ -39,7 +46,7 @@ public static class PlayScene
             var problem = loader.CheckBoardData();
             if (problem != null)
             {
-                ShowLevelError(world, canvas, problem);
+                ShowLevelError(world, canvas, problem, LevelFileExists(world, loader.level));
                 return;
             }
             GameBootstrap.levelError = null;
@@ -49,8 +56,26 @@ public static class PlayScene
         }
         catch (Exception e)
         {
-            ShowLevelError(world, canvas ?? MakeCanvas(), e.Message);
+            ShowFailure(world, canvas ?? MakeCanvas(), e);
         }
+    }
+
+    /// <summary>
+    /// The panel for an exception met while the scene was built: a level-format or file error is the
+    /// level's (its message is the reason), anything else is the game's, logged with its stack trace.
+    /// </summary>
+    public static void ShowFailure(World world, GameObject canvas, Exception e)
+    {
+        var level = LevelLoader.instance?.level ?? 0;
+        if (e is LevelFormatException or IOException or UnauthorizedAccessException)
+        {
+            ShowLevelError(world, canvas, e.Message, fileExists: e is LevelFormatException);
+            return;
+        }
+        var line = $"The game failed while opening level {level}: {e.GetType().Name}: {e.Message}";
+        GameBootstrap.levelError = line;
+        world.log.LogError("### " + line + Environment.NewLine + e);
+        LevelErrorPanel.Build(canvas, GameErrorTitle, $"Level {level} could not be opened because of a fault in the game. The details are in the game's log.");
     }
 
     // The booster bar under the board, with the templates its buttons and the oven open.
@@ -88,24 +113,35 @@ public static class PlayScene
         new GameObject(nameof(FirebaseRemoteConfigController)).AddComponent<FirebaseRemoteConfigController>();
     }
 
-    /// <summary>Shows the centred error panel with the loader's reason, logs the same line and keeps it in <see cref="GameBootstrap.levelError"/>.</summary>
-    public static void ShowLevelError(World world, GameObject canvas, string reason)
+    /// <summary>
+    /// Shows the error panel of a level that cannot be played, logs the whole reason and keeps it in
+    /// <see cref="GameBootstrap.levelError"/>. The player reads why in plain words: the level is not
+    /// in the game (<paramref name="fileExists"/> false) or its file cannot be used; never a path.
+    /// </summary>
+    public static void ShowLevelError(World world, GameObject canvas, string reason, bool fileExists)
     {
         var line = ErrorTitle + ": " + reason;
         GameBootstrap.levelError = line;
         world.log.LogError("### " + line);
 
-        var panel = UiKit.Child(canvas, "LevelErrorPanel", UiKit.Center, Vector2.Zero, new Vector2(620, 420));
-        var image = panel.AddComponent<Image>();
-        image.sprite = UiSprites.Panel;
-        image.type = ImageType.Sliced;
-        image.sliceBorder = 48;
+        var level = LevelLoader.instance?.level ?? 0;
+        var text = fileExists
+            ? $"The file of level {level} is damaged, so the level cannot be played. The details are in the game's log."
+            : $"There is no level {level} in this game.";
+        LevelErrorPanel.Build(canvas, ErrorTitle, text);
+    }
 
-        // Dark ink on the light panel.
-        var ink = new Color(0.30f, 0.18f, 0.42f);
-        UiKit.Text(panel, "Title", ErrorTitle, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(560, 70), 38f, ink);
-        var detail = UiKit.Text(panel, "Reason", reason, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(540, 240), 26f, ink, bold: false);
-        detail.wrap = true;
-        detail.bestFit = false;
+    /// <summary>True when level <paramref name="level"/> has a file, readable or not.</summary>
+    internal static bool LevelFileExists(World world, int level)
+    {
+        try
+        {
+            return world.resources.LoadText(LevelLoader.LevelPath(level)) != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // There is a file; it cannot be read.
+            return true;
+        }
     }
 }

@@ -46,12 +46,12 @@ public sealed class WindowSmokeTest : IDisposable
     }
 
     [Fact]
-    public void A_missing_level_still_draws_and_prints_its_error_once()
+    public void A_missing_level_still_draws_prints_its_error_once_and_fails_the_run()
     {
         var png = Path.Combine(_folder, "broken.png");
         var run = GameProcess.Run("--level", "4321", "--screenshot", png, "--frames", "20", "--data-dir", _folder);
 
-        Assert.True(run.exitCode == 0, run.Describe());
+        Assert.True(run.exitCode == 1, run.Describe());
         Assert.True(File.Exists(png), run.Describe());
         var lines = run.stderr.Split('\n').Where(l => l.Contains("Levels/4321", StringComparison.Ordinal)).ToList();
         Assert.True(lines.Count == 1, "Expected the level error once on stderr.\n" + run.Describe());

@@ -8,13 +8,15 @@ namespace BrightOrchard.Tests.BoardCore;
 [Collection(BoardWorldCollection.Name)]
 public sealed class PlaySceneTests
 {
-    public static TheoryData<string, string, string> BrokenLevels() => new()
+    private const string Damaged = "The file of level 7 is damaged, so the level cannot be played.";
+
+    public static TheoryData<string, string, string, string> BrokenLevels() => new()
     {
-        { "bad integer", new LevelJson(3, 3).Prop("moves", "abc").Text(), "Levels/7: 'moves' is not a whole number: \"abc\"" },
-        { "missing file", "", "Levels/7: there is no such level file" },
-        { "short layer", ShortCageLayer(), "Levels/7: layer 'cage_layer' has 4 entries; the 3 × 3 board needs 9" },
-        { "no weighted colour", new LevelJson(3, 3).Prop("cookies_weight", "0,0,0,0,0,0").Text(), "Levels/7: 'cookies' uses no colour with a positive weight" },
-        { "zero width", new LevelJson(3, 3).Build().Also(j => j["width"] = 0).ToJsonString(), "Levels/7: the board size 0 × 3 is not positive" },
+        { "bad integer", new LevelJson(3, 3).Prop("moves", "abc").Text(), "Levels/7: 'moves' is not a whole number: \"abc\"", Damaged },
+        { "missing file", "", "Levels/7: there is no such level file", "There is no level 7 in this game." },
+        { "short layer", ShortCageLayer(), "Levels/7: layer 'cage_layer' has 4 entries; the 3 × 3 board needs 9", Damaged },
+        { "no weighted colour", new LevelJson(3, 3).Prop("cookies_weight", "0,0,0,0,0,0").Text(), "Levels/7: 'cookies' uses no colour with a positive weight", Damaged },
+        { "zero width", new LevelJson(3, 3).Build().Also(j => j["width"] = 0).ToJsonString(), "Levels/7: the board size 0 × 3 is not positive", Damaged },
     };
 
     private static string ShortCageLayer()
@@ -26,20 +28,87 @@ public sealed class PlaySceneTests
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]
-    public void A_level_that_cannot_make_a_board_shows_why_and_builds_nothing(string _, string json, string reason)
+    public void A_level_that_cannot_make_a_board_tells_the_player_in_plain_words_and_logs_why(string _, string json, string reason, string shown)
     {
         using var play = new PlayWorld();
         play.OpenExpectingNoBoard(7, json.Length == 0 ? null : json);
 
         Assert.Null(play.world.FindObjectOfType<Board>());
         Assert.Null(play.world.Find("Node 0"));
-        var panel = play.world.Find("LevelErrorPanel");
+        var panel = play.world.Find(LevelErrorPanel.Name);
         Assert.NotNull(panel);
         var texts = panel!.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
         Assert.Contains(PlayScene.ErrorTitle, texts);
-        Assert.Contains(texts, t => t.Contains(reason, StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.StartsWith(shown, StringComparison.Ordinal));
+        Assert.DoesNotContain(texts, t => t.Contains("Levels/", StringComparison.Ordinal) || t.Contains(reason, StringComparison.Ordinal));
+        Assert.NotNull(panel.transform.Find(LevelErrorPanel.BackButtonName)?.gameObject.GetComponent<Button>());
         Assert.Contains(reason, GameBootstrap.levelError);
         Assert.Contains(play.world.log.lines, l => l.StartsWith("### " + PlayScene.ErrorTitle + ": ", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
+
+    // A level-format or file error is the level's; anything else is a fault of the game, kept with its stack trace.
+    [Theory]
+    [InlineData("format", false)]
+    [InlineData("io", false)]
+    [InlineData("access", false)]
+    [InlineData("bug", true)]
+    public void A_failure_while_building_is_the_level_s_only_for_file_and_format_errors(string kind, bool gameFault)
+    {
+        using var play = new PlayWorld();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Exception thrown;
+        try
+        {
+            throw kind switch
+            {
+                "format" => new LevelFormatException("Levels/7: 'moves' is missing"),
+                "io" => new IOException("Levels/7.json: the disk is gone"),
+                "access" => new UnauthorizedAccessException("Levels/7.json: not allowed"),
+                _ => new InvalidOperationException("the board lost its cells"),
+            };
+        }
+        catch (Exception e)
+        {
+            thrown = e;
+        }
+
+        PlayScene.ShowFailure(play.world, canvas, thrown);
+
+        var texts = play.world.Find(LevelErrorPanel.Name)!.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
+        Assert.Contains(gameFault ? PlayScene.GameErrorTitle : PlayScene.ErrorTitle, texts);
+        Assert.DoesNotContain(texts, t => t.Contains(thrown.Message, StringComparison.Ordinal));
+        var logged = play.world.log.lines.Single(l => l.Contains(thrown.Message, StringComparison.Ordinal));
+        Assert.Equal(gameFault, logged.Contains(thrown.GetType().FullName + ": " + thrown.Message, StringComparison.Ordinal) && logged.Contains(" at ", StringComparison.Ordinal));
+        Assert.Equal(gameFault, GameBootstrap.levelError!.StartsWith("The game failed while opening level", StringComparison.Ordinal));
+        Assert.Contains(thrown.Message, GameBootstrap.levelError);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_from_a_missing_level_opens_the_player_s_furthest_level(bool button)
+    {
+        using var play = new PlayWorld();
+        play.AddLevel(1, new LevelJson(3, 3).Text());
+        play.OpenExpectingNoBoard(7);
+        var panel = play.world.Find(LevelErrorPanel.Name)!;
+
+        if (button)
+        {
+            var (min, size) = panel.transform.Find(LevelErrorPanel.BackButtonName)!.gameObject.GetComponent<RectTransform>()!.canvasRect;
+            play.host.Click(min + size * 0.5f);
+        }
+        else
+        {
+            play.world.input.PressBack();
+            play.host.Step();
+        }
+        play.host.RunUntil(() => play.world.FindObjectOfType<Board>() is { nodes.Count: > 0 }, 300, "the furthest level's board");
+
+        Assert.Equal(1, play.loader.level);
+        Assert.Null(GameBootstrap.levelError);
+        Assert.Null(play.world.Find(LevelErrorPanel.Name));
     }
 
     [Theory]
