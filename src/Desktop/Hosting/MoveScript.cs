@@ -136,12 +136,10 @@ public sealed class MoveScript
         var bar = Booster.instance;
         if (bar == null || GameData.instance == null) return;
         _stockGiven = true;
-        foreach (var used in _moves.Where(m => m.booster != BOOSTER_TYPE.NONE).GroupBy(m => m.booster))
+        foreach (var (booster, stock) in ScriptedMove.GiveStockFor(_moves))
         {
-            var stock = Math.Max(Booster.Stock(used.Key), used.Count());
-            Booster.SetStock(used.Key, stock);
-            bar.ShowAmount(used.Key, stock);
-            world.log.Log($"Scripted boosters: the player holds {stock} of {used.Key}.");
+            bar.ShowAmount(booster, stock);
+            world.log.Log($"Scripted boosters: the player holds {stock} of {booster}.");
         }
     }
 

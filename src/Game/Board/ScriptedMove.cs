@@ -105,8 +105,23 @@ public readonly record struct ScriptedMove(int i, int j, SWAP_DIRECTION directio
             if (ij.Length != 2 || !Cell(ij[0], out var i) || !Cell(ij[1], out var j)) return null;
             cells.Add((i, j));
         }
-        var most = check == BOOSTER_TYPE.OVEN_BREAKER ? 2 : 1;
-        return cells.Count <= most ? BoosterStep(check, [.. cells]) : null;
+        return cells.Count <= BoosterFacts.Of(check).pieces ? BoosterStep(check, [.. cells]) : null;
+    }
+
+    /// <summary>
+    /// Gives the player at least as many of each booster as <paramref name="steps"/> use, so every
+    /// booster step arms rather than asking to buy (not saved). The boosters given and the stock each now holds.
+    /// </summary>
+    public static List<(BOOSTER_TYPE booster, int stock)> GiveStockFor(IEnumerable<ScriptedMove> steps)
+    {
+        var given = new List<(BOOSTER_TYPE, int)>();
+        foreach (var used in steps.Where(s => s.booster != BOOSTER_TYPE.NONE).GroupBy(s => s.booster))
+        {
+            var stock = Math.Max(Booster.Stock(used.Key), used.Count());
+            Booster.SetStock(used.Key, stock);
+            given.Add((used.Key, stock));
+        }
+        return given;
     }
 
     private static bool Cell(string text, out int value) =>

@@ -83,6 +83,9 @@ public sealed class BoosterFacts
     /// <summary>True for the five boosters used during a level from the booster bar.</summary>
     public bool inLevel => buttonName != null;
 
+    /// <summary>Pieces the player presses to use it once armed: two for the oven, one for the other bar boosters, none for a begin booster.</summary>
+    public int pieces => !inLevel ? 0 : type == BOOSTER_TYPE.OVEN_BREAKER ? 2 : 1;
+
     /// <summary>The row of <paramref name="check"/>; NONE has none and throws.</summary>
     public static BoosterFacts Of(BOOSTER_TYPE check) =>
         Array.Find(Table, f => f.type == check) ?? throw new ArgumentOutOfRangeException(nameof(check), check, "not a booster");

@@ -24,8 +24,7 @@ public static class ReplayRunner
             return new ReplayResult(null, null, $"the board did not open for play within {LabWorld.QuietTimeoutSeconds} s", lab.errors.ToArray());
 
         // The player owns what the script uses, so a booster step arms rather than asking to buy.
-        foreach (var used in steps.Where(s => s.booster != BOOSTER_TYPE.NONE).GroupBy(s => s.booster))
-            Booster.SetStock(used.Key, Math.Max(Booster.Stock(used.Key), used.Count()));
+        ScriptedMove.GiveStockFor(steps);
 
         var start = BoardReport.Of(board, loader, seed, Array.Empty<ReplayMoveRecord>());
         var records = new List<ReplayMoveRecord>();
