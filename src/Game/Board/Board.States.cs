@@ -41,8 +41,12 @@ public partial class Board
     public bool IsQuiet() =>
         !lockSwap && matching == 0 && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && _destroyingHolds == 0;
 
-    /// <summary>True when the player may swap now and nothing is under way: waiting for a swap, moves left, and <see cref="IsQuiet"/>.</summary>
-    public bool WaitsForPlayer() => state == GAME_STATE.WAITING_USER_SWAP && moveLeft > 0 && IsQuiet();
+    /// <summary>
+    /// True when the player may swap now and nothing is under way: waiting for a swap, moves left, no
+    /// native message over the board (it holds the touches), and <see cref="IsQuiet"/>.
+    /// </summary>
+    public bool WaitsForPlayer() =>
+        state == GAME_STATE.WAITING_USER_SWAP && moveLeft > 0 && !MobileNativePopupsController.isShowingNow && IsQuiet();
 
     // DESTROYING_ITEMS while a sweep or conversion runs; paired with ReleaseDestroyingState.
     private void HoldDestroyingState()

@@ -1,3 +1,4 @@
+using BrightOrchard.Services.Engagement;
 using BrightOrchard.Tests.BoardCore;
 using BrightOrchard.Tests.Pieces;
 
@@ -35,13 +36,29 @@ public sealed class QuietBoardTests
         Assert.Equal(new[] { GAME_STATE.DESTROYING_ITEMS, GAME_STATE.WAITING_USER_SWAP }, states.Take(2));
     }
 
-    [Fact]
-    public void A_board_without_moves_is_quiet_but_does_not_wait_for_the_player()
+    [Theory]
+    [InlineData("no moves left")]
+    [InlineData("a message over the board")]
+    [InlineData("a popup holds the board")]
+    public void A_quiet_board_does_not_wait_for_the_player_when_they_cannot_swap(string why)
     {
         using var play = new PlayWorld();
         var board = play.OpenWaiting(new LevelJson(2, 4).Items("blue green blue green", "green blue green blue"));
+        Assert.True(board.WaitsForPlayer());
 
-        board.moveLeft = 0;
+        switch (why)
+        {
+            case "no moves left":
+                board.moveLeft = 0;
+                break;
+            case "a message over the board":
+                MobileNativePopupsController.instance!.ShowMessage("Note", "A message", "OK");
+                play.host.Step();
+                break;
+            default:
+                board.state = GAME_STATE.OPENING_POPUP;
+                break;
+        }
 
         Assert.True(board.IsQuiet());
         Assert.False(board.WaitsForPlayer());
