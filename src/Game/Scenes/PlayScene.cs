@@ -69,7 +69,7 @@ public static class PlayScene
         var level = LevelLoader.instance?.level ?? 0;
         if (e is LevelFormatException or IOException or UnauthorizedAccessException)
         {
-            ShowLevelError(world, canvas, e.Message, fileExists: e is LevelFormatException);
+            ShowLevelError(world, canvas, e.Message, fileExists: e is not (FileNotFoundException or DirectoryNotFoundException));
             return;
         }
         var line = $"The game failed while opening level {level}: {e.GetType().Name}: {e.Message}";
@@ -126,7 +126,7 @@ public static class PlayScene
 
         var level = LevelLoader.instance?.level ?? 0;
         var text = fileExists
-            ? $"The file of level {level} is damaged, so the level cannot be played. The details are in the game's log."
+            ? $"The file of level {level} is damaged or cannot be read, so the level cannot be played. The details are in the game's log."
             : $"There is no level {level} in this game.";
         LevelErrorPanel.Build(canvas, ErrorTitle, text);
     }

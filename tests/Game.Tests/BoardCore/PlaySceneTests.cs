@@ -8,7 +8,7 @@ namespace BrightOrchard.Tests.BoardCore;
 [Collection(BoardWorldCollection.Name)]
 public sealed class PlaySceneTests
 {
-    private const string Damaged = "The file of level 7 is damaged, so the level cannot be played.";
+    private const string Damaged = "The file of level 7 is damaged or cannot be read, so the level cannot be played.";
 
     public static TheoryData<string, string, string, string> BrokenLevels() => new()
     {
@@ -77,6 +77,7 @@ public sealed class PlaySceneTests
 
         var texts = play.world.Find(LevelErrorPanel.Name)!.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
         Assert.Contains(gameFault ? PlayScene.GameErrorTitle : PlayScene.ErrorTitle, texts);
+        Assert.Contains(texts, t => t.StartsWith(gameFault ? "Level 0 could not be opened because of a fault in the game" : "The file of level 0 is damaged or cannot be read", StringComparison.Ordinal));
         Assert.DoesNotContain(texts, t => t.Contains(thrown.Message, StringComparison.Ordinal));
         var logged = play.world.log.lines.Single(l => l.Contains(thrown.Message, StringComparison.Ordinal));
         Assert.Equal(gameFault, logged.Contains(thrown.GetType().FullName + ": " + thrown.Message, StringComparison.Ordinal) && logged.Contains(" at ", StringComparison.Ordinal));

@@ -38,7 +38,7 @@ public sealed class UIBoosterPopup : Component
     }
 
     /// <summary>Coin prices of package 1 and package 2 of <paramref name="check"/>.</summary>
-    public static (int cost1, int cost2) Prices(BOOSTER_TYPE check) => BoosterFacts.Of(check).Prices(Board.Tuning());
+    public static (int cost1, int cost2) Prices(BOOSTER_TYPE check) => BoosterFacts.Find(check)?.Prices(Board.Tuning()) ?? (0, 0);
 
     /// <summary>Template name of the purchase popup of <paramref name="check"/> ("SingleBoosterPopup", "BeginBooster1Popup"), or null.</summary>
     public static string? PopupName(BOOSTER_TYPE check) => BoosterFacts.Find(check)?.popupName;
