@@ -191,13 +191,5 @@ public sealed class MoveScript
         return new Vector2(s.X, s.Y);
     }
 
-    // Rows count from the top, so TOP is up the screen.
-    private static Vector3 Towards(SWAP_DIRECTION direction) => direction switch
-    {
-        SWAP_DIRECTION.TOP => Vector3.UnitY,
-        SWAP_DIRECTION.BOTTOM => -Vector3.UnitY,
-        SWAP_DIRECTION.LEFT => -Vector3.UnitX,
-        SWAP_DIRECTION.RIGHT => Vector3.UnitX,
-        _ => Vector3.Zero,
-    };
+    private static Vector3 Towards(SWAP_DIRECTION direction) => direction.World();
 }

@@ -17,14 +17,7 @@ public sealed class SwapRuns
         var from = partner.node;
         var onto = moved.node;
         (i, j) = (from.i, from.j);
-        towards = (onto.i - from.i, onto.j - from.j) switch
-        {
-            (-1, 0) => SWAP_DIRECTION.TOP,
-            (1, 0) => SWAP_DIRECTION.BOTTOM,
-            (0, -1) => SWAP_DIRECTION.LEFT,
-            (0, 1) => SWAP_DIRECTION.RIGHT,
-            _ => SWAP_DIRECTION.NONE,
-        };
+        towards = SwapSteps.FromCell(onto.i - from.i, onto.j - from.j);
         // Copies, so a run search that reuses its buffers cannot change a reading already taken.
         movedRow = Run(moved.node, FIND_DIRECTION.ROW);
         movedColumn = Run(moved.node, FIND_DIRECTION.COLUMN);

@@ -37,14 +37,7 @@ internal static class PlayMoves
     public static Vector2 CellScreen(this PlayWorld play, Board board, int i, int j) => play.host.WorldToScreen(board.CellWorld(i, j));
 
     /// <summary>The world step of one cell towards <paramref name="towards"/> (rows grow downwards).</summary>
-    public static Vector3 Step(this Board board, SWAP_DIRECTION towards) => towards switch
-    {
-        SWAP_DIRECTION.LEFT => new Vector3(-board.NodeSize(), 0, 0),
-        SWAP_DIRECTION.RIGHT => new Vector3(board.NodeSize(), 0, 0),
-        SWAP_DIRECTION.TOP => new Vector3(0, board.NodeSize(), 0),
-        SWAP_DIRECTION.BOTTOM => new Vector3(0, -board.NodeSize(), 0),
-        _ => Vector3.Zero,
-    };
+    public static Vector3 Step(this Board board, SWAP_DIRECTION towards) => towards.World() * board.NodeSize();
 
     /// <summary>Presses cell (i, j), drags one cell towards <paramref name="towards"/> over a few frames and releases.</summary>
     public static void DragCell(this PlayWorld play, Board board, int i, int j, SWAP_DIRECTION towards)

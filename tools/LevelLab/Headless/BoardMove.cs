@@ -4,14 +4,14 @@ namespace BrightOrchard.LevelLab;
 public readonly record struct BoardMove(int i, int j, SWAP_DIRECTION direction)
 {
     /// <summary>The cell the piece is dragged onto.</summary>
-    public (int i, int j) partner => direction switch
+    public (int i, int j) partner
     {
-        SWAP_DIRECTION.TOP => (i - 1, j),
-        SWAP_DIRECTION.BOTTOM => (i + 1, j),
-        SWAP_DIRECTION.LEFT => (i, j - 1),
-        SWAP_DIRECTION.RIGHT => (i, j + 1),
-        _ => (i, j),
-    };
+        get
+        {
+            var (di, dj) = direction.Cell();
+            return (i + di, j + dj);
+        }
+    }
 
     /// <summary>"i,j,DIR", the swap as a move script writes it (<see cref="ScriptedMove"/>).</summary>
     public override string ToString() => new ScriptedMove(i, j, direction).ToString();

@@ -68,13 +68,5 @@ public static class MoveDriver
         return new MoveOutcome(true, Booster.Stock(booster) < stock, settled);
     }
 
-    // Rows count from the top, so TOP is up the screen.
-    private static Vector3 Step(SWAP_DIRECTION direction) => direction switch
-    {
-        SWAP_DIRECTION.TOP => new Vector3(0, 1, 0),
-        SWAP_DIRECTION.BOTTOM => new Vector3(0, -1, 0),
-        SWAP_DIRECTION.LEFT => new Vector3(-1, 0, 0),
-        SWAP_DIRECTION.RIGHT => new Vector3(1, 0, 0),
-        _ => Vector3.Zero,
-    };
+    private static Vector3 Step(SWAP_DIRECTION direction) => direction.World();
 }
