@@ -14,6 +14,9 @@ public static class PlayInterface
     /// <summary>Name of the object that holds the board's popup openers.</summary>
     public const string OpenersName = "PopupOpeners";
 
+    /// <summary>Names of the score bar (the lowest top plate) and the settings button (bottom left).</summary>
+    public const string ScoreBarName = "ScoreBar", SettingsButtonName = "SettingsButton";
+
     /// <summary>Builds the interface under <paramref name="canvas"/> and wires it to <paramref name="board"/>.</summary>
     public static void Build(GameObject canvas, Board board)
     {
@@ -64,7 +67,7 @@ public static class PlayInterface
 
     private static void MakeScoreBar(GameObject canvas, UITop top)
     {
-        var plate = Plate(canvas, "ScoreBar", -192, new Vector2(660, 66));
+        var plate = Plate(canvas, ScoreBarName, -192, new Vector2(660, 66));
 
         Text(plate, "ScoreCaption", UIText.Translate("Score"), Left, new Vector2(64, 0), new Vector2(96, 36), 22f);
         top.scoreText = Text(plate, "ScoreLabel", "0", Left, new Vector2(172, 0), new Vector2(112, 44), 32f);
@@ -100,7 +103,7 @@ public static class PlayInterface
 
     private static void MakeSettingsButton(GameObject canvas, Board board)
     {
-        var settings = IconButton(canvas, "SettingsButton", UiSprites.Gear, new Vector2(0f, 0f), new Vector2(66, 66), new Vector2(96, 96), () => { });
+        var settings = IconButton(canvas, SettingsButtonName, UiSprites.Gear, new Vector2(0f, 0f), new Vector2(66, 66), new Vector2(96, 96), () => { });
         var ui = settings.gameObject.AddComponent<UISettings>();
         ui.board = board;
         ui.settingsPopup = settings.gameObject.AddComponent<PopupOpener>();

@@ -34,7 +34,7 @@ public static class PlayScene
         GameObject? canvas = null;
         try
         {
-            MakeCamera(world);
+            var camera = MakeCamera(world);
             new GameObject("Configure").AddComponent<Configure>();
             new GameObject("LevelLoader").AddComponent<LevelLoader>();
             MakeLongLived();
@@ -53,6 +53,7 @@ public static class PlayScene
             var board = new GameObject("Board").AddComponent<Board>();
             PlayInterface.Build(canvas, board);
             MakeBoosterBar(world, canvas, board);
+            FitBoard(camera, canvas, board);
         }
         catch (Exception e)
         {
@@ -85,12 +86,26 @@ public static class PlayScene
         BoosterBar.Build(canvas, board);
     }
 
-    private static void MakeCamera(World world)
+    // The board fills the space between the score bar and the bottom row of buttons.
+    private static void FitBoard(Camera camera, GameObject canvas, Board board)
+    {
+        var layout = camera.gameObject.AddComponent<BoardLayout>();
+        layout.board = board;
+        layout.boardCamera = camera;
+        layout.topPlate = Rect(canvas, PlayInterface.ScoreBarName);
+        foreach (var name in new[] { BoosterBar.Name, PlayInterface.SettingsButtonName })
+            if (Rect(canvas, name) is { } rect) layout.bottomElements.Add(rect);
+    }
+
+    private static RectTransform? Rect(GameObject canvas, string name) => canvas.transform.Find(name)?.gameObject.GetComponent<RectTransform>();
+
+    private static Camera MakeCamera(World world)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         var aspect = world.screen.height == 0 ? 0.5625f : (float)world.screen.width / world.screen.height;
         camera.orthographicSize = VisibleWidth / (2f * aspect);
         world.mainCamera = camera;
+        return camera;
     }
 
     private static GameObject MakeCanvas()
