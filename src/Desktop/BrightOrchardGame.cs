@@ -98,9 +98,10 @@ public sealed class BrightOrchardGame : Game
     protected override void Initialize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (w, h) = WindowSizing.Initial(mode.Width, mode.Height, DesignWidth, DesignHeight);
+        var (w, h) = _options.fullScreen ? (mode.Width, mode.Height) : WindowSizing.Initial(mode.Width, mode.Height, DesignWidth, DesignHeight);
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
+        _graphics.IsFullScreen = _options.fullScreen;
         _graphics.ApplyChanges();
         base.Initialize();
     }
@@ -205,7 +206,17 @@ public sealed class BrightOrchardGame : Game
         _done = true;
         try
         {
-            ScreenshotWriter.Save(_renderer!.target, _options.screenshot!);
+            if (_options.fullScreen)
+            {
+                // The whole screen as the player sees it, the bars beside the view included.
+                var pp = GraphicsDevice.PresentationParameters;
+                using var window = _renderer!.ComposeWindow(pp.BackBufferWidth, pp.BackBufferHeight);
+                ScreenshotWriter.Save(window, _options.screenshot!);
+            }
+            else
+            {
+                ScreenshotWriter.Save(_renderer!.target, _options.screenshot!);
+            }
             _log.Write(LogLevel.Info, $"Screenshot of frame {_frames} written to {_options.screenshot}.");
             // The picture of an error panel is not the level asked for; the error itself is on stderr already.
             if (_levelErrors.reported) exitCode = 1;

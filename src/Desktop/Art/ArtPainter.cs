@@ -19,6 +19,7 @@ public static class ArtPainter
             .Concat(BorderPainter.Pictures())
             .Concat(EffectPainter.Pictures())
             .Concat(UiPainter.Pictures())
+            .Concat(SceneryPainter.Pictures())
             .Concat(PopupPainter.Pictures())
             .Concat(BoosterPainter.Pictures())
             .ToList();

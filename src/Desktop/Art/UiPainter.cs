@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace BrightOrchard.Desktop.Art;
 
-/// <summary>Panels, buttons, bars, small icons and the orchard sky behind everything.</summary>
+/// <summary>Panels, buttons, bars and small icons.</summary>
 internal static class UiPainter
 {
     public static IEnumerable<Picture> Pictures()
@@ -26,7 +26,6 @@ internal static class UiPainter
             Kit.GlossyBody(canvas, heart, new SKColor(0xF0, 0x34, 0x4A));
         });
         yield return new Picture("UI/Coin", 96, 96, Coin);
-        yield return new Picture("UI/Background", 360, 640, Background);
         yield return new Picture("UI/White", 4, 4, canvas => canvas.Clear(SKColors.White), Seamless: true);
     }
 
@@ -145,45 +144,5 @@ internal static class UiPainter
             using var light = Kit.Fill(new SKColor(0xFF, 0xE8, 0x8A));
             inner.DrawPath(emboss, light);
         });
-    }
-
-    // Sky to orchard green, with soft out-of-focus lights and a few faint leaves; meant to be stretched.
-    private static void Background(SKCanvas canvas)
-    {
-        using (var sky = Kit.Fill(SKColors.White))
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 640),
-                   [new SKColor(0x7C, 0xC6, 0xF2), new SKColor(0xBF, 0xE6, 0xF6), new SKColor(0xD6, 0xF0, 0xD8), new SKColor(0x8F, 0xCB, 0x78)],
-                   [0f, 0.45f, 0.75f, 1f], SKShaderTileMode.Clamp))
-        {
-            sky.Shader = shader;
-            canvas.DrawRect(new SKRect(0, 0, 360, 640), sky);
-        }
-
-        var random = new DeterministicRandom(7);
-        using var bokehBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
-        for (int i = 0; i < 26; i++)
-        {
-            float x = random.Range(0, 360), y = random.Range(0, 520), r = random.Range(8, 26);
-            using var bokeh = Kit.Fill(Kit.Alpha(SKColors.White, random.Range(0.08f, 0.22f)));
-            bokeh.MaskFilter = bokehBlur;
-            canvas.DrawCircle(x, y, r, bokeh);
-        }
-
-        using var leafBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.2f);
-        for (int i = 0; i < 18; i++)
-        {
-            float x = random.Range(0, 360), y = random.Range(40, 640), size = random.Range(10, 22), angle = random.Range(0, 360);
-            canvas.Save();
-            canvas.RotateDegrees(angle, x, y);
-            using var leaf = new SKPath();
-            leaf.MoveTo(x, y - size);
-            leaf.QuadTo(x + size * 0.6f, y, x, y + size);
-            leaf.QuadTo(x - size * 0.6f, y, x, y - size);
-            leaf.Close();
-            using var paint = Kit.Fill(Kit.Alpha(new SKColor(0x4E, 0xA8, 0x44), random.Range(0.1f, 0.2f)));
-            paint.MaskFilter = leafBlur;
-            canvas.DrawPath(leaf, paint);
-            canvas.Restore();
-        }
     }
 }

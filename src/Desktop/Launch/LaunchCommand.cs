@@ -43,6 +43,11 @@ public sealed class LaunchCommand
         HelpName = "i,j,DIR;i,j,DIR",
     };
 
+    private readonly Option<bool> _fullScreen = new("--full-screen")
+    {
+        Description = "Open the window in full screen (F11 toggles it); with --screenshot the picture is the whole screen, bars beside the view included.",
+    };
+
     private readonly Option<string?> _exportSounds = new("--export-sounds")
     {
         Description = "Write every sound effect and the music as WAV files into DIR, then exit.",
@@ -82,7 +87,7 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _exportSounds, _exportArt, _remote, _services,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _exportSounds, _exportArt, _remote, _services,
         };
         _remote.Validators.Add(r =>
         {
@@ -146,6 +151,7 @@ public sealed class LaunchCommand
             dataDir = result.GetValue(_dataDir),
             screenshot = result.GetValue(_screenshot),
             frames = result.GetValue(_frames),
+            fullScreen = result.GetValue(_fullScreen),
             exportSounds = result.GetValue(_exportSounds),
             exportArt = result.GetValue(_exportArt),
         };

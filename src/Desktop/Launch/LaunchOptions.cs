@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Swaps made through the pointer one after another, each once the board waits for the player and is quiet.</summary>
     public IReadOnlyList<ScriptedMove> moves { get; init; } = [];
 
+    /// <summary>Open the window in full screen (as F11 does); a screenshot then shows the whole screen, the bars beside the view included.</summary>
+    public bool fullScreen { get; init; }
+
     /// <summary>Folder to write every sound clip and the music into as WAV files, without a window.</summary>
     public string? exportSounds { get; init; }
 

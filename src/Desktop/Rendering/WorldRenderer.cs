@@ -17,6 +17,12 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Picture stretched over the whole surface under everything else.</summary>
     public const string BackgroundPicture = "UI/Background";
 
+    /// <summary>The wider, out-of-focus orchard that fills the window round the design surface.</summary>
+    public const string LetterboxPicture = "UI/BackgroundWide";
+
+    // A soft shadow this many window pixels wide falls from the view onto the bars.
+    private const int ShadowWidth = 18;
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly AtlasTexture _atlas;
@@ -65,15 +71,61 @@ public sealed class WorldRenderer : IDisposable
         _device.SetRenderTarget(null);
     }
 
-    /// <summary>Shows the last frame scaled to fit the back buffer, with bars the colour of the camera's background.</summary>
+    /// <summary>Shows the last frame scaled to fit the back buffer, the orchard painting filling the bars.</summary>
     public void Present()
     {
         var pp = _device.PresentationParameters;
-        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, target.Width, target.Height);
+        Compose(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>The window's picture at <paramref name="width"/> × <paramref name="height"/> (view and bars), for a screenshot of the whole window.</summary>
+    public RenderTarget2D ComposeWindow(int width, int height)
+    {
+        var shot = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        _device.SetRenderTarget(shot);
+        Compose(width, height);
+        _device.SetRenderTarget(null);
+        return shot;
+    }
+
+    private void Compose(int width, int height)
+    {
+        var box = Letterbox.Fit(width, height, target.Width, target.Height);
+        var view = new Rectangle((int)MathF.Round(box.x), (int)MathF.Round(box.y), (int)MathF.Round(box.width), (int)MathF.Round(box.height));
         _device.Clear(_background);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(target, new Rectangle((int)MathF.Round(box.x), (int)MathF.Round(box.y), (int)MathF.Round(box.width), (int)MathF.Round(box.height)), XnaColor.White);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        if ((view.Width < width || view.Height < height) && _atlas.TryGet(LetterboxPicture, out var wide))
+        {
+            _batch.Draw(_atlas.texture, Cover(wide.Width, wide.Height, width, height), AtlasTexture.Source(wide), XnaColor.White);
+            DrawShadow(view);
+        }
+        _batch.Draw(target, view, XnaColor.White);
         _batch.End();
+    }
+
+    // The smallest centred rectangle of the picture's aspect that covers the whole window.
+    private static Rectangle Cover(int pictureWidth, int pictureHeight, int width, int height)
+    {
+        var scale = MathF.Max((float)width / pictureWidth, (float)height / pictureHeight);
+        var w = (int)MathF.Ceiling(pictureWidth * scale);
+        var h = (int)MathF.Ceiling(pictureHeight * scale);
+        return new Rectangle((width - w) / 2, (height - h) / 2, w, h);
+    }
+
+    // Steps of fading dark bands on the two long sides of the view (a bar above and below gets them too).
+    private void DrawShadow(Rectangle view)
+    {
+        if (!_atlas.TryGet("UI/White", out var white)) return;
+        var source = AtlasTexture.Source(white);
+        for (var k = 0; k < ShadowWidth; k += 3)
+        {
+            var shade = XnaColor.Black * (0.05f * (1f - (float)k / ShadowWidth));
+            var spread = k + 3;
+            _batch.Draw(_atlas.texture, new Rectangle(view.X - spread, view.Y, spread, view.Height), source, shade);
+            _batch.Draw(_atlas.texture, new Rectangle(view.Right, view.Y, spread, view.Height), source, shade);
+            _batch.Draw(_atlas.texture, new Rectangle(view.X, view.Y - spread, view.Width, spread), source, shade);
+            _batch.Draw(_atlas.texture, new Rectangle(view.X, view.Bottom, view.Width, spread), source, shade);
+        }
     }
 
     public void Dispose()

@@ -13,14 +13,18 @@ internal static class GameProcess
         public string Describe() => $"exit code {exitCode}\n--- stdout ---\n{stdout}\n--- stderr ---\n{stderr}";
     }
 
-    public static Result Run(params string[] gameArgs)
+    public static Result Run(params string[] gameArgs) => RunOnScreen(null, gameArgs);
+
+    /// <summary>Runs the game on a virtual screen of <paramref name="screen"/> ("1280x720") when xvfb-run is there, else as <see cref="Run"/> does.</summary>
+    public static Result RunOnScreen(string? screen, params string[] gameArgs)
     {
         var dll = DesktopBuild.Locate();
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var virtualScreen = screen != null ? FindOnPath("xvfb-run") : null;
+        if (virtualScreen == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = dotnet;
         }
@@ -29,7 +33,7 @@ internal static class GameProcess
             var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
                 "The window smoke test needs a display: DISPLAY is not set and xvfb-run was not found (install the xvfb package).");
             start.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen ?? "720x1280"}x24", dotnet }) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(dll);
         foreach (var a in gameArgs) start.ArgumentList.Add(a);

@@ -27,8 +27,8 @@ public sealed class LaunchCommandTests
     [Fact]
     public void Every_option_reaches_the_options()
     {
-        var (parse, _, _) = Parse("--level", "12", "--seed", "-7", "--data-dir", "d", "--screenshot", "s.png", "--frames", "5");
-        Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5 }, parse.options);
+        var (parse, _, _) = Parse("--level", "12", "--seed", "-7", "--data-dir", "d", "--screenshot", "s.png", "--frames", "5", "--full-screen");
+        Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5, fullScreen = true }, parse.options);
 
         var (exports, _, _) = Parse("--export-sounds", "snd", "--export-art", "atlas.png");
         Assert.Equal(("snd", "atlas.png", true), (exports.options!.exportSounds, exports.options.exportArt, exports.options.exportOnly));

@@ -45,6 +45,28 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(shown >= 4, $"Only {shown} cookie hues on the board (share of board pixels per hue: {string.Join(", ", hues.Select(h => h.ToString("P1")))}).");
     }
 
+    // On a landscape screen the window fills it: the portrait view in the middle, the orchard painting beside it.
+    [Fact]
+    public void A_full_screen_screenshot_on_a_landscape_screen_shows_the_view_between_painted_bars()
+    {
+        var png = Path.Combine(_folder, "wide.png");
+        var run = GameProcess.RunOnScreen("1280x720", "--level", "1", "--full-screen", "--screenshot", png, "--frames", "20", "--data-dir", _folder);
+
+        Assert.True(run.exitCode == 0, run.Describe());
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.True(bitmap.Width > bitmap.Height, $"a {bitmap.Width}×{bitmap.Height} picture");
+        var viewWidth = bitmap.Height * 720 / 1280;
+        var bar = new SKRectI(0, 0, (bitmap.Width - viewWidth) / 2 - 24, bitmap.Height);
+        var colours = new HashSet<uint>();
+        for (var y = bar.Top; y < bar.Bottom; y += 2)
+            for (var x = bar.Left; x < bar.Right; x += 2)
+                colours.Add((uint)bitmap.GetPixel(x, y) & 0xFFFFFFu);
+        Assert.True(colours.Count >= 100, $"Only {colours.Count} colours in the bar beside the view: it is flat.");
+        var hues = SaturatedHues(bitmap, new SKRectI((bitmap.Width - viewWidth) / 2, bitmap.Height / 4, (bitmap.Width + viewWidth) / 2, bitmap.Height * 3 / 4));
+        Assert.True(hues.Count(h => h >= 0.005) >= 4, "The board does not show in the middle of the screen.");
+    }
+
     [Fact]
     public void A_missing_level_still_draws_prints_its_error_once_and_fails_the_run()
     {
