@@ -2,10 +2,10 @@ using SkiaSharp;
 
 namespace BrightOrchard.Desktop.Art;
 
-/// <summary>Column, row, bomb and X breakers of every colour, and the colourless breaker icons.</summary>
+/// <summary>Column, row, bomb and X breakers of every colour, and the icons of a breaker of any colour.</summary>
 internal static class BreakerPainter
 {
-    private enum Kind { Column, Row, Bomb, X, ColumnRow }
+    private enum Kind { Column, Row, Bomb, X }
 
     public static IEnumerable<Picture> Pictures()
     {
@@ -19,12 +19,27 @@ internal static class BreakerPainter
             yield return Piece(word + "_x_breaker", canvas => Breaker(canvas, color, Kind.X));
         }
 
-        yield return Piece("Prefabs/Items/column_row_breaker", canvas => Breaker(canvas, 0, Kind.ColumnRow));
-        yield return Piece("Prefabs/Items/generic_bomb_breaker", canvas => Breaker(canvas, 0, Kind.Bomb));
-        yield return Piece("Prefabs/Items/generic_x_breaker", canvas => Breaker(canvas, 0, Kind.X));
+        // A target of "any breaker of this kind" shows two of them as they stand on the board.
+        yield return Piece("Prefabs/Items/column_row_breaker", canvas => Pair(canvas, (5, Kind.Column), (1, Kind.Row)));
+        yield return Piece("Prefabs/Items/generic_bomb_breaker", canvas => Pair(canvas, (3, Kind.Bomb), (2, Kind.Bomb)));
+        yield return Piece("Prefabs/Items/generic_x_breaker", canvas => Pair(canvas, (6, Kind.X), (4, Kind.X)));
     }
 
     private static Picture Piece(string name, Action<SKCanvas> paint) => new(name, PieceArt.Size, PieceArt.Size, paint);
+
+    // Two board breakers, smaller, the first behind and up to the left, the second in front.
+    private static void Pair(SKCanvas canvas, (int color, Kind kind) back, (int color, Kind kind) front)
+    {
+        const float c = PieceArt.Centre, shift = PieceArt.Radius * 0.3f, scale = 0.74f;
+        foreach (var (color, kind, dx, dy) in new[] { (back.color, back.kind, -shift, -shift), (front.color, front.kind, shift, shift * 0.8f) })
+        {
+            canvas.Save();
+            canvas.Translate(dx, dy);
+            canvas.Scale(scale, scale, c, c);
+            Breaker(canvas, color, kind);
+            canvas.Restore();
+        }
+    }
 
     private static void Breaker(SKCanvas canvas, int color, Kind kind)
     {
@@ -41,22 +56,14 @@ internal static class BreakerPainter
                 Arrows(canvas, 0, color);
                 break;
             case Kind.X:
+                // Thin, see-through bands: the cookie's own shape stays readable under the cross.
                 CookiePainter.Cookie(canvas, color, inner =>
                 {
-                    Stripes(inner, 45, 1);
-                    Stripes(inner, -45, 1);
+                    Stripes(inner, 45, 1, 0.15f, 0.6f);
+                    Stripes(inner, -45, 1, 0.15f, 0.6f);
                 });
                 Arrows(canvas, 45, color);
                 Arrows(canvas, -45, color);
-                break;
-            case Kind.ColumnRow:
-                CookiePainter.Cookie(canvas, color, inner =>
-                {
-                    Stripes(inner, 0, 1);
-                    Stripes(inner, 90, 1);
-                });
-                Arrows(canvas, 0, color);
-                Arrows(canvas, 90, color);
                 break;
             case Kind.Bomb:
                 Kit.Glow(canvas, c, c, r * 1.2f, Kit.Lighten(baseColor, 0.3f), 0.9f);
@@ -68,14 +75,14 @@ internal static class BreakerPainter
     }
 
     // Bright bands across the body; `angle` is the direction the breaker clears (0 = along the row).
-    private static void Stripes(SKCanvas canvas, float angle, int count = 3)
+    private static void Stripes(SKCanvas canvas, float angle, int count = 3, float? width = null, float opacity = 0.82f)
     {
         const float c = PieceArt.Centre, r = PieceArt.Radius;
         canvas.Save();
         canvas.RotateDegrees(angle, c, c);
-        using var band = Kit.Fill(Kit.Alpha(SKColors.White, 0.82f));
-        using var edge = Kit.Fill(Kit.Alpha(new SKColor(0x20, 0x10, 0x30), 0.25f));
-        float w = r * (count == 1 ? 0.26f : 0.17f);
+        using var band = Kit.Fill(Kit.Alpha(SKColors.White, opacity));
+        using var edge = Kit.Fill(Kit.Alpha(new SKColor(0x20, 0x10, 0x30), 0.25f * opacity / 0.82f));
+        float w = r * (width ?? (count == 1 ? 0.26f : 0.17f));
         for (int i = 0; i < count; i++)
         {
             float offset = count == 1 ? 0 : (i - 1) * r * 0.4f;

@@ -41,8 +41,9 @@ internal static class LayerPainter
         Kit.FillGradient(canvas, face, radius, new SKPoint(face.Left, face.Top), new SKPoint(face.Right, face.Bottom), [Kit.Lighten(color, 0.25f), Kit.Darken(color, 0.1f)], [0f, 1f]);
 
         // Square pockets, shaded as hollows: dark at the top-left lip, light at the bottom-right.
-        const int count = 4;
-        const float margin = 9f, ridge = 6f;
+        // Three by three: fewer, larger pockets stay calm beside the pieces and read at half size.
+        const int count = 3;
+        const float margin = 10f, ridge = 8f;
         float pocket = (face.Width - 2 * margin - (count - 1) * ridge) / count;
         float pocketH = (face.Height - 2 * margin - (count - 1) * ridge) / count;
         using var hollow = Kit.Fill(Kit.Darken(color, 0.18f));
@@ -69,19 +70,18 @@ internal static class LayerPainter
     private static void Cage(SKCanvas canvas)
     {
         const float c = PieceArt.Centre;
-        const float half = 52f, bar = 5.5f;
+        // Two bars off the centre and none across it: the piece inside shows its colour and shape whole.
+        const float half = 52f, bar = 4.5f;
         var frame = new SKRect(c - half, c - half, c + half, c + half);
         using var metal = SKShader.CreateLinearGradient(new SKPoint(frame.Left, frame.Top), new SKPoint(frame.Right, frame.Bottom),
             [new SKColor(0xF6, 0xF8, 0xFC), new SKColor(0x9C, 0xA6, 0xB6), new SKColor(0xE2, 0xE7, 0xEF), new SKColor(0x7C, 0x86, 0x96)],
             [0f, 0.4f, 0.7f, 1f], SKShaderTileMode.Clamp);
 
         using var bars = new SKPath();
-        foreach (float x in new[] { c - half * 0.5f, c, c + half * 0.5f })
+        foreach (float x in new[] { c - half * 0.64f, c + half * 0.64f })
         {
             bars.AddRect(new SKRect(x - bar / 2, frame.Top, x + bar / 2, frame.Bottom));
         }
-
-        bars.AddRect(new SKRect(frame.Left, c - bar / 2, frame.Right, c + bar / 2));
 
         using var shadow = Kit.Stroke(Kit.Alpha(SKColors.Black, 0.45f), 8f);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f);
@@ -113,10 +113,13 @@ internal static class LayerPainter
 
         using var rivet = Kit.Fill(new SKColor(0xF0, 0xF3, 0xF8));
         using var rivetEdge = Kit.Stroke(new SKColor(0x4A, 0x52, 0x60), 1.4f);
-        foreach (float x in new[] { c - half, c - half * 0.5f, c, c + half * 0.5f, c + half })
+        foreach (float x in new[] { c - half * 0.64f, c + half * 0.64f })
         {
-            canvas.DrawCircle(x, c, 4.2f, rivet);
-            canvas.DrawCircle(x, c, 4.2f, rivetEdge);
+            foreach (float y in new[] { c - half, c + half })
+            {
+                canvas.DrawCircle(x, y, 4.2f, rivet);
+                canvas.DrawCircle(x, y, 4.2f, rivetEdge);
+            }
         }
     }
 }

@@ -11,10 +11,11 @@ internal static class TilePainter
     public static IEnumerable<Picture> Pictures()
     {
         yield return new Picture("Prefabs/PlayScene/Mask", TileSize, TileSize, canvas => canvas.Clear(SKColors.White), Seamless: true);
+        // Nearly opaque, in the blue they used to mix with the sky: the orchard's trees do not show through the board.
         yield return new Picture("Prefabs/PlayScene/TileLayer/LightTile", TileSize, TileSize,
-            canvas => Tile(canvas, new SKColor(0x5A, 0x6C, 0xB4), 0.62f), Seamless: true);
+            canvas => Tile(canvas, new SKColor(0x80, 0x9A, 0xCD), 0.9f), Seamless: true);
         yield return new Picture("Prefabs/PlayScene/TileLayer/DarkTile", TileSize, TileSize,
-            canvas => Tile(canvas, new SKColor(0x42, 0x50, 0x94), 0.66f), Seamless: true);
+            canvas => Tile(canvas, new SKColor(0x6C, 0x83, 0xB5), 0.9f), Seamless: true);
         yield return new Picture("Prefabs/PlayScene/TileLayer/NoneTile", 4, 4, _ => { });
     }
 

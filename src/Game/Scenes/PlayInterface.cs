@@ -41,8 +41,9 @@ public static class PlayInterface
         Text(badge.gameObject, "MovesCaption", UIText.Translate("Moves"), Center, new Vector2(0, 34), new Vector2(100, 30), 22f);
         top.movesText = Text(badge.gameObject, "MovesLabel", "0", Center, new Vector2(0, -12), new Vector2(104, 64), 54f);
 
-        top.levelText = Text(bar, "LevelLabel", UIText.Translate("Level"), TopRight, new Vector2(-74, -24), new Vector2(132, 34), 24f);
-        top.cake = Picture(bar, "Cake", null, Right, new Vector2(-74, -14), new Vector2(112, 112));
+        // The level and the cake share a column clear of the plate's rounded corner; best fit keeps "Level 999" inside it.
+        top.levelText = Text(bar, "LevelLabel", UIText.Translate("Level"), TopRight, new Vector2(-86, -38), new Vector2(122, 32), 24f);
+        top.cake = Picture(bar, "Cake", null, Right, new Vector2(-86, -18), new Vector2(104, 104));
         top.cake.preserveAspect = true;
 
         var panel = Child(bar, "Targets", Center, new Vector2(-8, 2), new Vector2(392, 148));
@@ -73,8 +74,9 @@ public static class PlayInterface
         top.scoreText = Text(plate, "ScoreLabel", "0", Left, new Vector2(172, 0), new Vector2(112, 44), 32f);
         top.scoreText.alignment = TextAnchor.MiddleLeft;
 
-        var frame = Sliced(plate, "Progress", UiSprites.ProgressFrame, Left, new Vector2(436, 0), new Vector2(380, 32), 14);
-        var fill = Picture(frame.gameObject, "Fill", UiSprites.ProgressFill, Center, Vector2.Zero, new Vector2(380, 32));
+        const float barWidth = 356f, markSize = 44f;
+        var frame = Sliced(plate, "Progress", UiSprites.ProgressFrame, Left, new Vector2(424, 0), new Vector2(barWidth, 32), 14);
+        var fill = Picture(frame.gameObject, "Fill", UiSprites.ProgressFill, Center, Vector2.Zero, new Vector2(barWidth, 32));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -84,7 +86,9 @@ public static class PlayInterface
         var at = new[] { top.progress1, top.progress2, top.progress3 };
         for (var i = 0; i < 3; i++)
         {
-            marks[i] = Picture(frame.gameObject, "StarMark" + (i + 1), UiSprites.StarMark, new Vector2(at[i], 0.5f), new Vector2(0, 2), new Vector2(44, 44));
+            // A mark near the end stays whole inside the bar instead of sitting on its end cap.
+            var x = MathF.Min(at[i] * barWidth, barWidth - markSize / 2 - 6) - at[i] * barWidth;
+            marks[i] = Picture(frame.gameObject, "StarMark" + (i + 1), UiSprites.StarMark, new Vector2(at[i], 0.5f), new Vector2(x, 2), new Vector2(markSize, markSize));
         }
         (top.progressStar1, top.progressStar2, top.progressStar3) = (marks[0], marks[1], marks[2]);
     }

@@ -39,6 +39,12 @@ public sealed class UITarget : Component
         _ => null,
     };
 
+    /// <summary>
+    /// Scale of a target kind's icon in its slot: cell layers are painted edge to edge (waffle, cage),
+    /// so they are drawn smaller to keep the same margin round them as the pieces have.
+    /// </summary>
+    public static float IconScale(TARGET_TYPE type) => type is TARGET_TYPE.WAFFLE or TARGET_TYPE.CAGE ? 0.8f : 1f;
+
     /// <summary>Kind, amount and colour of target <paramref name="i"/> (1..4) of the loaded level.</summary>
     public static (TARGET_TYPE type, int amount, int color) LevelTarget(LevelLoader loader, int i) => i switch
     {
@@ -66,6 +72,7 @@ public sealed class UITarget : Component
             }
             slot?.SetActive(true);
             icon.sprite = sprite;
+            icon.transform.localScale = new Vector3(IconScale(type), IconScale(type), 1f);
             icon.gameObject.SetActive(true);
             var label = Amount(i);
             if (label != null)

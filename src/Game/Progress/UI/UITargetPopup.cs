@@ -31,7 +31,11 @@ public sealed class UITargetPopup : Component
             var sprite = UITarget.IconOf(type, color);
             slots[i]?.SetActive(sprite != null);
             if (sprite == null) continue;
-            if (icons[i] != null) icons[i]!.sprite = sprite;
+            if (icons[i] is { } icon)
+            {
+                icon.sprite = sprite;
+                icon.transform.localScale = new System.Numerics.Vector3(UITarget.IconScale(type), UITarget.IconScale(type), 1f);
+            }
             if (amounts[i] != null) amounts[i]!.text = amount.ToString(CultureInfo.InvariantCulture);
             shown.Add(slots[i]?.GetComponent<RectTransform>());
         }
