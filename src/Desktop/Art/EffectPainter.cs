@@ -29,6 +29,18 @@ internal static class EffectPainter
             using var core = Kit.Stroke(SKColors.White, 4f);
             canvas.DrawCircle(32, 32, 25, core);
         });
+        // A soft rounded frame one cell across, glowing inwards: marks the cells an armed booster can act on.
+        yield return new Picture("Effects/Cell Target", TilePainter.TileSize, TilePainter.TileSize, canvas =>
+        {
+            const float inset = 7f, radius = 18f;
+            var rect = new SKRect(inset, inset, TilePainter.TileSize - inset, TilePainter.TileSize - inset);
+            using var glow = Kit.Stroke(Kit.Alpha(SKColors.White, 0.7f), 14f);
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+            glow.MaskFilter = blur;
+            canvas.DrawRoundRect(rect, radius, radius, glow);
+            using var line = Kit.Stroke(SKColors.White, 5f);
+            canvas.DrawRoundRect(rect, radius, radius, line);
+        });
         // Two units long; bright core across, fading out over the last fifth at each end.
         yield return new Picture("Effects/Particle/Beam", 256, 32, canvas => PixelPainter.Paint(canvas, 256, 32, 2, (x, y) =>
         {

@@ -19,11 +19,10 @@ public partial class Board
     /// </summary>
     public void DestroyBoosterItems(Item? boosterItem)
     {
-        if (boosterItem == null || booster == BOOSTER_TYPE.NONE) return;
+        if (boosterItem == null || !BoosterCanTake(booster, boosterItem)) return;
 
-        if (boosterItem.Destroyable() && booster != BOOSTER_TYPE.OVEN_BREAKER)
+        if (booster != BOOSTER_TYPE.OVEN_BREAKER)
         {
-            if (booster == BOOSTER_TYPE.RAINBOW_BREAKER && !boosterItem.IsCookie()) return;
             lockSwap = true;
             switch (booster)
             {
@@ -43,11 +42,23 @@ public partial class Board
             Booster.instance?.BoosterComplete();
             if (IsPieceBoosterTutorialLevel(LevelLoader.Ensure(world).level)) CloseBoosterTutorialStep();
         }
-        else if (boosterItem.Movable() && booster == BOOSTER_TYPE.OVEN_BREAKER)
+        else
         {
             StartCoroutine(DestroyOvenBooster(boosterItem));
         }
     }
+
+    /// <summary>
+    /// Whether the armed booster <paramref name="check"/> acts on <paramref name="piece"/> when it is pressed:
+    /// the oven takes a movable piece; the rainbow a plain cookie; the single, row and column boosters any piece but a collectible.
+    /// </summary>
+    public static bool BoosterCanTake(BOOSTER_TYPE check, Item? piece) => piece != null && check switch
+    {
+        BOOSTER_TYPE.NONE => false,
+        BOOSTER_TYPE.OVEN_BREAKER => piece.Movable(),
+        BOOSTER_TYPE.RAINBOW_BREAKER => piece.Destroyable() && piece.IsCookie(),
+        _ => piece.Destroyable(),
+    };
 
     // The tutorial levels of the single, row, column and rainbow boosters, whose step 2 points at a piece to use them on.
     private static bool IsPieceBoosterTutorialLevel(int level) =>

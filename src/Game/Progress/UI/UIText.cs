@@ -31,6 +31,11 @@ public static class UIText
         ["Excellent"] = "Excellent!",
         ["Great"] = "Great!",
         ["Bonus"] = "Bonus",
+        ["TapToBreak"] = "Tap a piece to break it",
+        ["TapToClearRow"] = "Tap a piece to clear its row",
+        ["TapToClearColumn"] = "Tap a piece to clear its column",
+        ["TapToClearColour"] = "Tap a cookie to clear its colour",
+        ["TapToSwap"] = "Tap two pieces to swap them",
     };
 
     /// <summary>The text shown for <paramref name="key"/>.</summary>

@@ -41,7 +41,20 @@ public static class BoosterBar
             opener.popupPrefab = UIBoosterPopup.TemplatePath(check);
             booster.Wire(check, button, highlight, amount, opener);
         }
+        MakeGuide(go, booster, board);
         return booster;
+    }
+
+    // The instruction line sits on the tray's top edge, its cancel button at its right end.
+    private static void MakeGuide(GameObject bar, Booster booster, Board board)
+    {
+        var guide = bar.AddComponent<BoosterGuide>();
+        guide.bar = booster;
+        guide.board = board;
+        var hint = Sliced(bar, BoosterGuide.HintName, UiSprites.TopBar, Top, new Vector2(0, 4), new Vector2(470, 54), 26);
+        guide.hint = hint.gameObject;
+        guide.hintText = Text(hint.gameObject, "Text", "", Center, new Vector2(-24, 1), new Vector2(368, 40), 28f, Gold, outline: Outline);
+        IconButton(hint.gameObject, "Cancel", UiSprites.Close, Right, new Vector2(-26, 0), new Vector2(46, 46), guide.Cancel);
     }
 
     /// <summary>Object name of the button of <paramref name="check"/> ("SingleBooster").</summary>
