@@ -48,7 +48,7 @@ internal sealed class SpriteLayer : IDisposable
         _items.Clear();
         _overCanvas.Clear();
         var c = camera.transform.position;
-        _view = new WorldView(c.X, c.Y, camera.orthographicSize, designWidth, designHeight);
+        _view = new WorldView(c.X + camera.shakeOffset.X, c.Y + camera.shakeOffset.Y, camera.orthographicSize, designWidth, designHeight);
         if (_view.pixelsPerUnit <= 0) return;
         Collect(world);
         if (_masks.Count > 0) DrawMasks(batch, _view, designWidth, designHeight);

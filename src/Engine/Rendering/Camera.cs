@@ -8,6 +8,9 @@ public sealed class Camera : Component
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.1f, 0.12f, 0.2f);
 
+    /// <summary>World offset of the drawn picture only (a screen shake); touches and conversions ignore it.</summary>
+    public Vector2 shakeOffset;
+
     /// <summary>Width over height of the screen.</summary>
     public float aspect => world.screen.height == 0 ? 1f : (float)world.screen.width / world.screen.height;
 

@@ -65,6 +65,15 @@ public partial class Board : Component
     public Progress.UITop? UITop;
 
     /// <summary>Each opens one popup (wired by the scene).</summary>
+    /// <summary>
+    /// Raised when a blast the player should feel goes off: a bomb (strength 1), a rainbow (1.5) or a
+    /// combination of two special pieces (2), with its world position. For effects only; no rule listens.
+    /// </summary>
+    public event Action<float, System.Numerics.Vector3>? blasted;
+
+    /// <summary>Tells the effects that a blast of <paramref name="strength"/> went off at <paramref name="at"/>.</summary>
+    public void Blasted(float strength, System.Numerics.Vector3 at) => blasted?.Invoke(strength, at);
+
     public Progress.PopupOpener? targetPopup, completedPopup, winPopup, losePopup, noMatchesPopup, plus5MovesPopup, amazingPopup, excellentPopup, greatPopup;
 
     /// <summary>Hint routine guards.</summary>

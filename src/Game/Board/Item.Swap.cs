@@ -157,6 +157,7 @@ public partial class Item
 
         if (special)
         {
+            board.Blasted(2f, (transform.position + partner.transform.position) / 2f);
             RainbowDestroy(this, partner);
             TwoColRowBreakerDestroy(this, partner);
             TwoBombBreakerDestroy(this, partner);

@@ -24,13 +24,21 @@ public partial class Board
         var curveX = new FlightCurve(from.X, from.X + random.Range(-2f, 2f), to.X);
         var curveY = new FlightCurve(from.Y, from.Y + random.Range(-1f, 0f), to.Y);
         var start = world.time.fixedTime;
+        // The copy shrinks and glows on its way, so it is never taken for a piece still on the board.
+        var size = item.transform.localScale;
+        AddFlightGlow(item);
         // Taken once, with the count that includes this copy.
         var speed = flyingItems * 0.25f + 2.0f;
 
         while (true)
         {
             var s = (world.time.fixedTime - start) / speed;
-            if (item.exists) item.transform.position = new Vector3(curveX.Evaluate(s), curveY.Evaluate(s), 0f);
+            if (item.exists)
+            {
+                item.transform.position = new Vector3(curveX.Evaluate(s), curveY.Evaluate(s), 0f);
+                var k = Math.Clamp(s / FlightEnd, 0f, 1f);
+                item.transform.localScale = size * (1f - FlightShrink * k * (2f - k));
+            }
             yield return new WaitForFixedUpdate();
             if (s >= FlightEnd) break;
         }
@@ -39,6 +47,25 @@ public partial class Board
         UITarget?.UpdateTargetAmount(order);
         if (item.exists) world.Destroy(item);
         flyingItems--;
+    }
+
+    // Share of its size a copy has lost when it lands on its icon.
+    private const float FlightShrink = 0.45f;
+
+    /// <summary>The soft light behind a flying copy (a world sprite drawn with the interface).</summary>
+    public const string FlightGlowSprite = "Effects/Particle/Glow";
+
+    private static void AddFlightGlow(GameObject copy)
+    {
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(copy.transform, worldPositionStays: false);
+        var light = glow.AddComponent<SpriteRenderer>();
+        light.sprite = FlightGlowSprite;
+        light.color = new Color(1f, 0.95f, 0.7f, 0.85f);
+        light.size = new Vector2(1.5f, 1.5f);
+        var renderer = copy.GetComponent<SpriteRenderer>();
+        light.sortingLayerName = renderer?.sortingLayerName ?? "UI";
+        light.sortingOrder = (renderer?.sortingOrder ?? 0) - 1;
     }
 
     // The slot's icon in world units. An icon of the top bar's canvas sits in screen pixels and is

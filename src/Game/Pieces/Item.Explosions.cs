@@ -88,6 +88,7 @@ public partial class Item
         if (!IsBombBreaker(type)) return;
         var at = transform.position;
         world.particles.Spawn(ResourceNames.Explosion(CookieColorOf(type)), new Vector3(at.X, at.Y, EffectDepth));
+        board?.Blasted(1f, at);
     }
 
     /// <summary>The rainbow's own sparkle; its sweep is started by whoever destroys it.</summary>
@@ -95,6 +96,7 @@ public partial class Item
     {
         AudioManager.instance?.RainbowExplodeAudio();
         world.particles.Spawn(ResourceNames.RainbowEffect, transform.position);
+        board?.Blasted(1.5f, transform.position);
     }
 
     /// <summary>The bomb's block, then both diagonals.</summary>

@@ -51,9 +51,12 @@ public static class PlayScene
             }
             GameBootstrap.levelError = null;
             var board = new GameObject("Board").AddComponent<Board>();
+            // Made before the bars, so it is drawn over the board and under them.
+            var flash = MakeFlash(canvas);
             PlayInterface.Build(canvas, board);
             MakeBoosterBar(world, canvas, board);
             FitBoard(camera, canvas, board);
+            MakeFeel(camera, canvas, board, flash);
         }
         catch (Exception e)
         {
@@ -95,6 +98,27 @@ public static class PlayScene
         layout.topPlate = Rect(canvas, PlayInterface.ScoreBarName);
         foreach (var name in new[] { BoosterBar.Name, PlayInterface.SettingsButtonName })
             if (Rect(canvas, name) is { } rect) layout.bottomElements.Add(rect);
+    }
+
+    private static Image MakeFlash(GameObject canvas)
+    {
+        var go = UiKit.Child(canvas, "Flash");
+        go.GetComponent<RectTransform>()!.Stretch();
+        var image = go.AddComponent<Image>();
+        image.raycastTarget = false;
+        image.enabled = false;
+        return image;
+    }
+
+    private static void MakeFeel(Camera camera, GameObject canvas, Board board, Image flash)
+    {
+        var feel = camera.gameObject.AddComponent<PlayFeel>();
+        feel.board = board;
+        feel.boardCamera = camera;
+        feel.flash = flash;
+        var counter = UiKit.Text(canvas, "CascadeCounter", "", UiKit.Top, new Vector2(0, -300), new Vector2(240, 96), 72f, UiKit.Gold, outline: UiKit.Outline);
+        counter.outlineWidth = 6f;
+        feel.cascadeText = counter;
     }
 
     private static RectTransform? Rect(GameObject canvas, string name) => canvas.transform.Find(name)?.gameObject.GetComponent<RectTransform>();

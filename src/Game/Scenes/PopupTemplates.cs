@@ -21,9 +21,10 @@ public static class PopupTemplates
         resources.RegisterTemplate(PopupNames.LosePopup, BuildLosePopup, typeof(Popup), typeof(UILosePopup));
         resources.RegisterTemplate(PopupNames.NoMatchesPopup, BuildNoMatchesPopup, typeof(Popup));
         resources.RegisterTemplate(PopupNames.Plus5MovesPopup, go => BuildWord(go, "Plus5Moves", new Color(0.42f, 0.9f, 0.3f), 92f, null), typeof(Popup));
-        resources.RegisterTemplate(PopupNames.AmazingPopup, go => BuildWord(go, "Amazing", new Color(1f, 0.45f, 0.75f), 116f, UiSprites.Rays), typeof(Popup));
-        resources.RegisterTemplate(PopupNames.ExcellentPopup, go => BuildWord(go, "Excellent", new Color(1f, 0.66f, 0.2f), 110f, UiSprites.Rays), typeof(Popup));
-        resources.RegisterTemplate(PopupNames.GreatPopup, go => BuildWord(go, "Great", new Color(0.55f, 0.8f, 1f), 124f, UiSprites.Rays), typeof(Popup));
+        // Saturated fills with a dark rim: each word stands out against the blue board and the sky.
+        resources.RegisterTemplate(PopupNames.AmazingPopup, go => BuildWord(go, "Amazing", new Color(1f, 0.32f, 0.72f), 116f, UiSprites.Rays, WordRim), typeof(Popup));
+        resources.RegisterTemplate(PopupNames.ExcellentPopup, go => BuildWord(go, "Excellent", new Color(1f, 0.55f, 0.1f), 110f, UiSprites.Rays, WordRim), typeof(Popup));
+        resources.RegisterTemplate(PopupNames.GreatPopup, go => BuildWord(go, "Great", new Color(1f, 0.84f, 0.12f), 124f, UiSprites.Rays, WordRim), typeof(Popup));
         resources.RegisterTemplate(PopupNames.SettingsPopup, BuildSettingsPopup, typeof(Popup), typeof(UISettingsPopup));
         resources.RegisterTemplate(Transition.TemplatePath, BuildLoadingCanvas, typeof(Transition));
     }
@@ -134,8 +135,11 @@ public static class PopupTemplates
         Text(go, "Message", UIText.Translate("Shuffling"), Center, new Vector2(0, -30), new Vector2(480, 60), 36f, Ink);
     }
 
+    // The dark rim of the cheering words.
+    private static readonly Color WordRim = new(0.28f, 0.07f, 0.32f);
+
     // A big bouncy word over the board. It neither dims the board nor catches touches.
-    private static void BuildWord(GameObject go, string key, Color color, float fontSize, string? rays)
+    private static void BuildWord(GameObject go, string key, Color color, float fontSize, string? rays, Color? rim = null)
     {
         go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 60), new Vector2(640, 220));
         go.AddComponent<CanvasGroup>().blocksRaycasts = false;
@@ -145,13 +149,19 @@ public static class PopupTemplates
         go.AddComponent<Popup>().backgroundColor = Color.clear;
         if (rays != null)
         {
-            var glow = Picture(go, "Rays", rays, Center, Vector2.Zero, new Vector2(420, 420));
-            glow.color = color.WithAlpha(0.55f);
+            var glow = Picture(go, "Rays", rays, Center, Vector2.Zero, new Vector2(480, 480));
+            glow.color = color.WithAlpha(0.8f);
             go.world.tweens.RotateBy(glow.gameObject, new Vector3(0, 0, 60), 2f);
         }
         // Narrower than the word at full size, so best fit shrinks the text along with the popup's scale.
-        var word = Text(go, "Word", UIText.Translate(key), Center, Vector2.Zero, new Vector2(560, 170), fontSize, color, outline: Color.white);
-        word.outlineWidth = 5f;
+        if (rim is { } dark)
+        {
+            // A soft drop shadow lifts the word off the board.
+            var shadow = Text(go, "Shadow", UIText.Translate(key), Center, new Vector2(5, -8), new Vector2(560, 170), fontSize, dark.WithAlpha(0.5f), outline: dark.WithAlpha(0.5f));
+            shadow.outlineWidth = 7f;
+        }
+        var word = Text(go, "Word", UIText.Translate(key), Center, Vector2.Zero, new Vector2(560, 170), fontSize, color, outline: rim ?? Color.white);
+        word.outlineWidth = rim == null ? 5f : 7f;
     }
 
     private static void BuildSettingsPopup(GameObject go)

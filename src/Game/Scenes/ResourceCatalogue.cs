@@ -163,6 +163,13 @@ public static class ResourceCatalogue
             s.gravity = new Vector2(0, 0.8f);
             s.additive = true;
         });
+        particles.Register(PlayFeel.BurstEffect, s =>
+        {
+            Burst(s, Spark, new Color(1f, 0.95f, 0.7f), count: 44, speed: (3f, 8f), life: (0.35f, 0.8f), size: 0.34f);
+            s.colorEnd = new Color(1f, 0.6f, 0.2f, 0f);
+            s.gravity = new Vector2(0, -5f);
+            s.additive = true;
+        });
         particles.Register(ResourceNames.StarExplode, s =>
         {
             Burst(s, Spark, new Color(1f, 0.88f, 0.3f), count: 22, speed: (2f, 4.5f), life: (0.3f, 0.65f), size: 0.28f);
