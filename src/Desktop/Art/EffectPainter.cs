@@ -29,6 +29,15 @@ internal static class EffectPainter
             using var core = Kit.Stroke(SKColors.White, 4f);
             canvas.DrawCircle(32, 32, 25, core);
         });
+        // A drifting orchard leaf with its vein, drawn behind the board.
+        yield return new Picture("Effects/Leaf", 48, 48, canvas =>
+        {
+            canvas.RotateDegrees(35, 24, 24);
+            using var leaf = SceneryPainter.LeafPath(24, 24, 21, 1.05f);
+            Kit.FillGradient(canvas, leaf, new SKPoint(14, 6), new SKPoint(34, 42), [new SKColor(0x8C, 0xD0, 0x5E), new SKColor(0x4A, 0x9A, 0x3C)], [0f, 1f]);
+            using var vein = Kit.Stroke(Kit.Alpha(new SKColor(0xE8, 0xF6, 0xC8), 0.8f), 1.6f);
+            canvas.DrawLine(24, 7, 24, 41, vein);
+        });
         // A soft rounded frame one cell across, glowing inwards: marks the cells an armed booster can act on.
         yield return new Picture("Effects/Cell Target", TilePainter.TileSize, TilePainter.TileSize, canvas =>
         {

@@ -69,13 +69,13 @@ internal static class SceneryPainter
         }
     }
 
-    /// <summary>A pointed leaf of half-length <paramref name="size"/> standing on (x, y).</summary>
-    public static SKPath LeafPath(float x, float y, float size)
+    /// <summary>A pointed leaf of half-length <paramref name="size"/> standing on (x, y); <paramref name="width"/> is its bulge against its length.</summary>
+    public static SKPath LeafPath(float x, float y, float size, float width = 0.6f)
     {
         var leaf = new SKPath();
         leaf.MoveTo(x, y - size);
-        leaf.QuadTo(x + size * 0.6f, y, x, y + size);
-        leaf.QuadTo(x - size * 0.6f, y, x, y - size);
+        leaf.QuadTo(x + size * width, y, x, y + size);
+        leaf.QuadTo(x - size * width, y, x, y - size);
         leaf.Close();
         return leaf;
     }

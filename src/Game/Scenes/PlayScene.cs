@@ -57,6 +57,9 @@ public static class PlayScene
             MakeBoosterBar(world, canvas, board);
             FitBoard(camera, canvas, board);
             MakeFeel(camera, canvas, board, flash);
+            var life = camera.gameObject.AddComponent<IdleLife>();
+            life.board = board;
+            life.boardCamera = camera;
         }
         catch (Exception e)
         {

@@ -170,6 +170,13 @@ public static class ResourceCatalogue
             s.gravity = new Vector2(0, -5f);
             s.additive = true;
         });
+        particles.Register(IdleLife.SparkleEffect, s =>
+        {
+            Burst(s, Spark, new Color(1f, 1f, 0.85f), count: 7, speed: (0.3f, 1.1f), life: (0.45f, 0.85f), size: 0.3f);
+            s.startRadius = 0.3f;
+            s.gravity = new Vector2(0, 0.4f);
+            s.additive = true;
+        });
         particles.Register(ResourceNames.StarExplode, s =>
         {
             Burst(s, Spark, new Color(1f, 0.88f, 0.3f), count: 22, speed: (2f, 4.5f), life: (0.3f, 0.65f), size: 0.28f);

@@ -85,6 +85,28 @@ public class SoundSynthTests
             $"{darker} should sound darker than {brighter}");
     }
 
+    // Measured as the player hears it: the loudest 50 ms of each effect against the loudest 50 ms
+    // of the music. Nothing may shout over the music, and nothing may drown in it.
+    [Fact]
+    public void Every_effect_sits_within_a_few_decibels_of_the_musics_loudest_moments()
+    {
+        var music = Loudest(SoundSynth.RenderMusic());
+        var off = SoundSynth.ClipNames
+            .Select(n => (name: n, db: 20 * Math.Log10(Loudest(SoundSynth.Render(n)) / music)))
+            .Where(c => c.db > 4.0 || c.db < -6.0)
+            .Select(c => $"{c.name} {c.db:+0.0;-0.0} dB")
+            .ToList();
+        Assert.True(off.Count == 0, "against the music: " + string.Join(", ", off));
+    }
+
+    private static double Loudest(float[] x)
+    {
+        int window = SoundSynth.SampleRate / 20;
+        double best = 0;
+        for (int start = 0; start + window <= x.Length; start += window / 2) best = Math.Max(best, Rms(x.AsSpan(start, window)));
+        return best;
+    }
+
     [Fact]
     public void The_bomb_explosion_is_the_deepest_sound()
     {

@@ -38,6 +38,37 @@ internal static class Mixer
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= scale;
     }
 
+    /// <summary>Seconds of the window in which <see cref="Loudest"/> measures.</summary>
+    public const float LoudnessWindow = 0.05f;
+
+    /// <summary>The highest RMS over any 50 ms window (half-window steps): how loud the clip's loudest moment sounds.</summary>
+    public static float Loudest(ReadOnlySpan<float> buffer)
+    {
+        int window = Math.Min(Samples(LoudnessWindow), buffer.Length);
+        if (window == 0) return 0f;
+        double best = 0;
+        for (int start = 0; start + window <= buffer.Length; start += Math.Max(1, window / 2))
+        {
+            double sum = 0;
+            foreach (float x in buffer.Slice(start, window)) sum += x * (double)x;
+            best = Math.Max(best, sum / window);
+        }
+        return (float)Math.Sqrt(best);
+    }
+
+    /// <summary>
+    /// Turns a clip down in place so its loudest moment (<see cref="Loudest"/>) is at most
+    /// <paramref name="loudness"/>: dense clips no longer sound louder than sparse ones that peak alike.
+    /// A quieter clip is left as it is.
+    /// </summary>
+    public static void Level(float[] buffer, float loudness)
+    {
+        float now = Loudest(buffer);
+        if (now <= loudness) return;
+        float scale = loudness / now;
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= scale;
+    }
+
     /// <summary>Largest magnitude in the buffer.</summary>
     public static float Peak(ReadOnlySpan<float> buffer)
     {

@@ -11,7 +11,7 @@ internal static class MusicTrack
     private const float BeatSeconds = BeatSamples / (float)SoundSynth.SampleRate;
 
     /// <summary>Peak of the finished loop: well under the effects, so they sit on top of it.</summary>
-    public const float MusicPeak = 0.5f;
+    public const float MusicPeak = 0.42f;
 
     // Sections A, A', B, A'': I vi IV V twice, a IV I ii V bridge, then I vi IV V home.
     private static readonly string[] _progression =

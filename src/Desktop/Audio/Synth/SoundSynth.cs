@@ -62,8 +62,18 @@ public static class SoundSynth
         ArgumentNullException.ThrowIfNull(clipName);
         if (!_byName.TryGetValue(clipName, out var recipe))
             throw new ArgumentException($"No sound clip named '{clipName}'.", nameof(clipName));
-        return recipe();
+        var clip = recipe();
+        Mixer.Level(clip, LoudnessOf(clipName));
+        return clip;
     }
+
+    /// <summary>Loudest-moment level of an effect (linear): a little above the music's, lower for the sounds a cascade plays by the dozen.</summary>
+    public static float LoudnessOf(string clipName) => Array.IndexOf(_busyClips, clipName) >= 0 ? BusyLoudness : EffectLoudness;
+
+    // About −11 dBFS and −13.5 dBFS; the music's loudest moments sit near −15 dBFS.
+    private const float EffectLoudness = 0.28f, BusyLoudness = 0.21f;
+
+    private static readonly string[] _busyClips = ["cookieCrush", "drop", "swap", "swapBack", "collectTarget", "waffleExplode", "cageExplode"];
 
     /// <summary>Renders the background loop (over 30 s, mono), quieter than the effects and seamless when repeated.</summary>
     public static float[] RenderMusic() => MusicTrack.Render();
