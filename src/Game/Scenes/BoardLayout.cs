@@ -21,6 +21,12 @@ public sealed class BoardLayout : Component
     /// <summary>Elements along the bottom edge; the board stays above the highest one that shows.</summary>
     public readonly List<RectTransform> bottomElements = new();
 
+    /// <summary>
+    /// Elements that come and go over the bottom edge (the armed booster's line on the tray): each keeps
+    /// its room whenever the element it belongs to shows, so the board never sits under it.
+    /// </summary>
+    public readonly List<(RectTransform element, RectTransform owner)> reservedElements = new();
+
     /// <summary>True once the camera has been fitted to the built board.</summary>
     public bool fitted { get; private set; }
 
@@ -34,15 +40,19 @@ public sealed class BoardLayout : Component
         var freeMax = screen;
         if (topPlate != null) freeMax.Y = topPlate.canvasRect.min.Y;
         foreach (var element in bottomElements)
-        {
-            if (!Shows(element)) continue;
-            var (at, size) = element.canvasRect;
-            freeMin.Y = MathF.Max(freeMin.Y, at.Y + size.Y);
-        }
+            if (Shows(element)) freeMin.Y = MathF.Max(freeMin.Y, TopOf(element));
+        foreach (var (element, owner) in reservedElements)
+            if (Shows(owner)) freeMin.Y = MathF.Max(freeMin.Y, TopOf(element));
         var (orthographicSize, position) = BoardFit.Fit(min, max, freeMin, freeMax, screen);
         boardCamera.orthographicSize = orthographicSize;
         boardCamera.transform.position = new Vector3(position, boardCamera.transform.position.Z);
         fitted = true;
+    }
+
+    private static float TopOf(RectTransform element)
+    {
+        var (at, size) = element.canvasRect;
+        return at.Y + size.Y;
     }
 
     // An element counts while it is active and drawn (the tray hides its plate before its first booster level).

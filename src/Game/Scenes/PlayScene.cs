@@ -101,6 +101,8 @@ public static class PlayScene
         layout.topPlate = Rect(canvas, PlayInterface.ScoreBarName);
         foreach (var name in new[] { BoosterBar.Name, PlayInterface.SettingsButtonName })
             if (Rect(canvas, name) is { } rect) layout.bottomElements.Add(rect);
+        if (Rect(canvas, BoosterBar.Name) is { } tray && tray.transform.Find(BoosterGuide.HintName)?.gameObject.GetComponent<RectTransform>() is { } hint)
+            layout.reservedElements.Add((hint, tray));
     }
 
     private static Image MakeFlash(GameObject canvas)

@@ -64,11 +64,15 @@ public sealed class BoardLayoutTests
         }
     }
 
-    // Between the score bar's bottom edge and the top of the lowest element that shows.
+    // Between the score bar's bottom edge and the top of the lowest element that shows: from the first
+    // booster level on, the armed booster's line on the tray (its room is kept while it is hidden).
     private static (Vector2 min, Vector2 max) FreeSpace(World world, int level)
     {
         var top = world.Find(PlayInterface.ScoreBarName)!.GetComponent<RectTransform>()!.canvasRect;
-        var lowest = world.Find(level >= 7 ? BrightOrchard.Progress.BoosterBar.Name : PlayInterface.SettingsButtonName)!.GetComponent<RectTransform>()!.canvasRect;
+        var tray = world.Find(BrightOrchard.Progress.BoosterBar.Name)!;
+        var lowest = level >= 7
+            ? tray.transform.Find(BrightOrchard.Progress.BoosterGuide.HintName)!.gameObject.GetComponent<RectTransform>()!.canvasRect
+            : world.Find(PlayInterface.SettingsButtonName)!.GetComponent<RectTransform>()!.canvasRect;
         return (new Vector2(0, lowest.min.Y + lowest.size.Y), new Vector2(world.screen.width, top.min.Y));
     }
 }
