@@ -156,6 +156,7 @@ public static class PopupTemplates
         // Narrower than the word at full size, so best fit shrinks the text along with the popup's scale.
         if (rim is { } dark)
         {
+            go.AddComponent<PopupBurst>();
             // A soft drop shadow lifts the word off the board.
             var shadow = Text(go, "Shadow", UIText.Translate(key), Center, new Vector2(5, -8), new Vector2(560, 170), fontSize, dark.WithAlpha(0.5f), outline: dark.WithAlpha(0.5f));
             shadow.outlineWidth = 7f;
