@@ -12,28 +12,28 @@ public sealed class BoosterFacts
     private static readonly BoosterFacts[] Table =
     {
         new(BOOSTER_TYPE.SINGLE_BREAKER, "Single Breaker", "Breaks any one piece you tap", Configure.single_breaker,
-            d => d.singleBreaker, (d, n) => d.singleBreaker = n, BoosterSprites.Single, "SingleBooster", "SingleBoosterPopup",
+            d => d.singleBreaker, (d, n) => d.singleBreaker = n, BoosterSprites.Single, "SingleBooster", "SingleBoosterPopup", "TapToBreak",
             c => (c.singleBreakerCost1, c.singleBreakerCost2), _ => 7),
         new(BOOSTER_TYPE.ROW_BREAKER, "Row Breaker", "Clears the whole row of the piece you tap", Configure.row_breaker,
-            d => d.rowBreaker, (d, n) => d.rowBreaker = n, BoosterSprites.Row, "RowBooster", "RowBoosterPopup",
+            d => d.rowBreaker, (d, n) => d.rowBreaker = n, BoosterSprites.Row, "RowBooster", "RowBoosterPopup", "TapToClearRow",
             c => (c.rowBreakerCost1, c.rowBreakerCost2), _ => 12),
         new(BOOSTER_TYPE.COLUMN_BREAKER, "Column Breaker", "Clears the whole column of the piece you tap", Configure.column_breaker,
-            d => d.columnBreaker, (d, n) => d.columnBreaker = n, BoosterSprites.Column, "ColumnBooster", "ColumnBoosterPopup",
+            d => d.columnBreaker, (d, n) => d.columnBreaker = n, BoosterSprites.Column, "ColumnBooster", "ColumnBoosterPopup", "TapToClearColumn",
             c => (c.columnBreakerCost1, c.columnBreakerCost2), _ => 15),
         new(BOOSTER_TYPE.RAINBOW_BREAKER, "Rainbow Breaker", "Clears every cookie of the colour you tap", Configure.rainbow_breaker,
-            d => d.rainbowBreaker, (d, n) => d.rainbowBreaker = n, BoosterSprites.Rainbow, "RainbowBooster", "RainbowBoosterPopup",
+            d => d.rainbowBreaker, (d, n) => d.rainbowBreaker = n, BoosterSprites.Rainbow, "RainbowBooster", "RainbowBoosterPopup", "TapToClearColour",
             c => (c.rainbowBreakerCost1, c.rainbowBreakerCost2), _ => 18),
         new(BOOSTER_TYPE.OVEN_BREAKER, "Oven", "Swaps any two pieces you tap", Configure.oven_breaker,
-            d => d.ovenBreaker, (d, n) => d.ovenBreaker = n, BoosterSprites.Oven, "OvenBooster", "OvenBoosterPopup",
+            d => d.ovenBreaker, (d, n) => d.ovenBreaker = n, BoosterSprites.Oven, "OvenBooster", "OvenBoosterPopup", "TapToSwap",
             c => (c.ovenBreakerCost1, c.ovenBreakerCost2), _ => 25),
         new(BOOSTER_TYPE.BEGIN_FIVE_MOVES, "Five More Moves", "Starts the level with five more moves", Configure.begin_five_moves,
-            d => d.beginFiveMoves, (d, n) => d.beginFiveMoves = n, null, null, "BeginBooster1Popup",
+            d => d.beginFiveMoves, (d, n) => d.beginFiveMoves = n, null, null, "BeginBooster1Popup", null,
             c => (c.beginFiveMovesCost1, c.beginFiveMovesCost2), c => c.beginFiveMovesLevel),
         new(BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER, "Rainbow Start", "Starts the level with a rainbow on the board", Configure.begin_rainbow,
-            d => d.beginRainbow, (d, n) => d.beginRainbow = n, null, null, "BeginBooster2Popup",
+            d => d.beginRainbow, (d, n) => d.beginRainbow = n, null, null, "BeginBooster2Popup", null,
             c => (c.beginRainbowCost1, c.beginRainbowCost2), c => c.beginRainbowLevel),
         new(BOOSTER_TYPE.BEGIN_BOMB_BREAKER, "Bomb Start", "Starts the level with a bomb breaker on the board", Configure.begin_bomb_breaker,
-            d => d.beginBombBreaker, (d, n) => d.beginBombBreaker = n, null, null, "BeginBooster3Popup",
+            d => d.beginBombBreaker, (d, n) => d.beginBombBreaker = n, null, null, "BeginBooster3Popup", null,
             c => (c.beginBombBreakerCost1, c.beginBombBreakerCost2), c => c.beginBombBreakerLevel),
     };
 
@@ -44,7 +44,7 @@ public sealed class BoosterFacts
 
     private BoosterFacts(
         BOOSTER_TYPE type, string title, string description, string storedKey,
-        Func<GameData, int> stock, Action<GameData, int> setStock, string? icon, string? buttonName, string popupName,
+        Func<GameData, int> stock, Action<GameData, int> setStock, string? icon, string? buttonName, string popupName, string? tapHint,
         Func<Configure, (int, int)> prices, Func<Configure, int> fromLevel)
     {
         this.type = type;
@@ -56,6 +56,7 @@ public sealed class BoosterFacts
         this.icon = icon;
         this.buttonName = buttonName;
         this.popupName = popupName;
+        this.tapHint = tapHint;
         _prices = prices;
         _fromLevel = fromLevel;
     }
@@ -79,6 +80,9 @@ public sealed class BoosterFacts
 
     /// <summary>Template name of its purchase popup ("SingleBoosterPopup", "BeginBooster1Popup").</summary>
     public string popupName { get; }
+
+    /// <summary>Text key of the line that says what to tap while it is armed ("TapToBreak"); null for the begin boosters.</summary>
+    public string? tapHint { get; }
 
     /// <summary>True for the five boosters used during a level from the booster bar.</summary>
     public bool inLevel => buttonName != null;

@@ -35,17 +35,6 @@ public sealed class BoosterGuide : Component
     private BOOSTER_TYPE _hintShown = BOOSTER_TYPE.NONE;
     private bool _cellsShown;
 
-    /// <summary>The key of the instruction line of <paramref name="check"/>, or null for a booster without one.</summary>
-    public static string? HintKey(BOOSTER_TYPE check) => check switch
-    {
-        BOOSTER_TYPE.SINGLE_BREAKER => "TapToBreak",
-        BOOSTER_TYPE.ROW_BREAKER => "TapToClearRow",
-        BOOSTER_TYPE.COLUMN_BREAKER => "TapToClearColumn",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "TapToClearColour",
-        BOOSTER_TYPE.OVEN_BREAKER => "TapToSwap",
-        _ => null,
-    };
-
     protected override void Start() => hint?.SetActive(false);
 
     protected override void Update()
@@ -71,7 +60,7 @@ public sealed class BoosterGuide : Component
     {
         if (armed == _hintShown) return;
         _hintShown = armed;
-        var key = HintKey(armed);
+        var key = BoosterFacts.Find(armed)?.tapHint;
         if (hintText != null && key != null) hintText.text = UIText.Translate(key);
         hint?.SetActive(key != null);
     }
