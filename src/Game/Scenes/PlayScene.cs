@@ -21,7 +21,7 @@ public static class PlayScene
     /// <summary>Title of the panel shown when the game itself failed while opening the level.</summary>
     public const string GameErrorTitle = "Something went wrong";
 
-    // A 9-column board with its borders and a small margin fills the screen's width.
+    // The first view, until the built board is fitted (and behind the error panel): nine columns across.
     private const float VisibleWidth = 9 * 0.96f + 0.8f;
 
     /// <summary>
