@@ -23,6 +23,7 @@ internal static class GameProcess
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string? authFolder = null;
         var virtualScreen = screen != null ? FindOnPath("xvfb-run") : null;
         if (virtualScreen == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -33,11 +34,30 @@ internal static class GameProcess
             var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
                 "The window smoke test needs a display: DISPLAY is not set and xvfb-run was not found (install the xvfb package).");
             start.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen ?? "720x1280"}x24", dotnet }) start.ArgumentList.Add(a);
+            // An auth file of our own: xvfb-run's own temporary folder sometimes fails to clean up
+            // (exit code 5), which would hide the game's exit code.
+            authFolder = Directory.CreateTempSubdirectory("bo-xauth-").FullName;
+            foreach (var a in new[] { "-a", "-f", Path.Combine(authFolder, "Xauthority"), "-s", $"-screen 0 {screen ?? "720x1280"}x24", dotnet })
+                start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(dll);
         foreach (var a in gameArgs) start.ArgumentList.Add(a);
+        try
+        {
+            return Start(start);
+        }
+        finally
+        {
+            if (authFolder != null)
+            {
+                try { Directory.Delete(authFolder, recursive: true); }
+                catch (IOException) { }
+            }
+        }
+    }
 
+    private static Result Start(ProcessStartInfo start)
+    {
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
