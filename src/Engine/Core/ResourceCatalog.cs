@@ -11,6 +11,7 @@ public sealed class ResourceCatalog
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly List<string> _roots;
     private readonly Dictionary<string, string?> _textCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
 
     private sealed record Template(string path, Action<GameObject> build, Type[] carries);
 
@@ -68,28 +69,55 @@ public sealed class ResourceCatalog
     public string? LoadText(string path)
     {
         if (_textCache.TryGetValue(path, out var cached)) return cached;
-        string? text = null;
-        if (!path.Contains("..", StringComparison.Ordinal) && !Path.IsPathRooted(path))
-        {
-            foreach (var root in _roots)
-            {
-                foreach (var candidate in new[] { path + ".json", path + ".txt", path })
-                {
-                    var full = Path.Combine(root, candidate);
-                    if (!File.Exists(full)) continue;
-                    text = File.ReadAllText(full);
-                    break;
-                }
-                if (text != null) break;
-            }
-        }
+        var file = FindFile(path);
+        var text = file == null ? null : File.ReadAllText(file);
         _textCache[path] = text;
         return text;
+    }
+
+    /// <summary>
+    /// The bytes of the resource at <paramref name="path"/>, found as <see cref="LoadText"/> finds it, or
+    /// null. Unlike the text they are not decoded, so a reader can refuse bytes that are not UTF-8 instead
+    /// of seeing replacement characters. Bytes registered with <see cref="AddBytes"/> come first, then a
+    /// text registered in memory (as UTF-8).
+    /// </summary>
+    public byte[]? LoadBytes(string path)
+    {
+        if (_bytes.TryGetValue(path, out var bytes)) return bytes;
+        if (_textCache.TryGetValue(path, out var cached) && cached != null) return System.Text.Encoding.UTF8.GetBytes(cached);
+        var file = FindFile(path);
+        return file == null ? null : File.ReadAllBytes(file);
+    }
+
+    /// <summary>Registers raw bytes for a resource (tools that feed damaged files to a reader).</summary>
+    public void AddBytes(string path, byte[] bytes)
+    {
+        _bytes[path] = bytes;
+        _textCache.Remove(path);
+    }
+
+    // Relative paths only, inside the roots: "Levels/12" finds Levels/12.json, .txt or the bare name.
+    private string? FindFile(string path)
+    {
+        if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
+        foreach (var root in _roots)
+        {
+            foreach (var candidate in new[] { path + ".json", path + ".txt", path })
+            {
+                var full = Path.Combine(root, candidate);
+                if (File.Exists(full)) return full;
+            }
+        }
+        return null;
     }
 
     /// <summary>Forgets cached texts (a level file edited while the game runs).</summary>
     public void ClearTextCache() => _textCache.Clear();
 
     /// <summary>Registers a text resource held in memory (tests and generated content).</summary>
-    public void AddText(string path, string text) => _textCache[path] = text;
+    public void AddText(string path, string text)
+    {
+        _textCache[path] = text;
+        _bytes.Remove(path);
+    }
 }

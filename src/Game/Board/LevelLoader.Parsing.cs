@@ -56,17 +56,33 @@ public partial class LevelLoader
         return list;
     }
 
+    /// <summary>Most columns a board may have: the play scene shows nine side by side.</summary>
+    public const int MaxColumns = 9;
+
+    /// <summary>Most rows a board may have: eleven fit between the top bar and the booster bar.</summary>
+    public const int MaxRows = 11;
+
+    /// <summary>Largest draw weight of a colour; the weights only need to say how often one colour comes against another.</summary>
+    public const int MaxWeight = 10_000;
+
+    /// <summary>Largest level file read; a shipped level is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    // A level file is a few levels deep; anything deeper is not one.
+    private static readonly JsonDocumentOptions StrictJson = new() { MaxDepth = 16 };
+
     /// <summary>
     /// Loads the file of <see cref="level"/> (level 999 when <paramref name="debug"/>) into the record.
     /// A missing file logs "Can not load level data" and changes nothing; a file that breaks the format
-    /// stops the load where it breaks, logs the reason and keeps it in <see cref="lastError"/>.
+    /// (bytes that are not UTF-8, text that is not JSON, a key missing or out of range) stops the load
+    /// where it breaks, logs the reason and keeps it in <see cref="lastError"/>.
     /// </summary>
     public void LoadLevel(bool debug)
     {
         if (debug) level = 999;
         var file = LevelPath(level);
-        var text = world.resources.LoadText(file);
-        if (text == null)
+        var bytes = world.resources.LoadBytes(file);
+        if (bytes == null)
         {
             world.log.Log("Can not load level data");
             lastError = $"{file}: there is no such level file";
@@ -76,7 +92,7 @@ public partial class LevelLoader
         lastError = null;
         try
         {
-            Parse(file, text);
+            Parse(file, bytes);
         }
         catch (LevelFormatException e)
         {
@@ -85,12 +101,14 @@ public partial class LevelLoader
         }
     }
 
-    private void Parse(string file, string text)
+    private void Parse(string file, byte[] bytes)
     {
+        if (bytes.Length > MaxFileBytes)
+            throw new LevelFormatException($"{file}: the file is {bytes.Length} bytes; a level file is at most {MaxFileBytes}");
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text);
+            doc = JsonDocument.Parse(bytes, StrictJson);
         }
         catch (JsonException e)
         {
@@ -100,12 +118,49 @@ public partial class LevelLoader
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{file}: the level is not a JSON object");
+            CheckText(file, root, "");
             column = ReadInt(file, "'width'", Required(file, root, "width"));
+            if (column < 1 || column > MaxColumns)
+                throw new LevelFormatException($"{file}: 'width' is {column}; a board has 1 to {MaxColumns} columns");
             row = ReadInt(file, "'height'", Required(file, root, "height"));
+            if (row < 1 || row > MaxRows)
+                throw new LevelFormatException($"{file}: 'height' is {row}; a board has 1 to {MaxRows} rows");
             ReadTileSet(file, Required(file, root, "tilesets"));
             ReadLayers(file, Required(file, root, "layers"));
             ReadProperties(file, Required(file, root, "properties"));
         }
+    }
+
+    // The reader accepts bytes inside strings that are not UTF-8, escapes of lone surrogates
+    // ("\ud800") and keys given twice; the first two would reach the game as replacement characters
+    // or an exception far from the file, the last lets one file say two things. Every key and text is
+    // decoded once here, so such a file fails naming the key.
+    private static void CheckText(string file, JsonElement element, string at)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var member in element.EnumerateObject())
+                {
+                    string name;
+                    try { name = member.Name; }
+                    catch (InvalidOperationException) { throw new LevelFormatException($"{file}: a key in {Where(at)} is not valid UTF-8 text"); }
+                    if (!seen.Add(name)) throw new LevelFormatException($"{file}: {Where(at)} has the key '{name}' twice");
+                    CheckText(file, member.Value, at.Length == 0 ? name : at + "." + name);
+                }
+                break;
+            case JsonValueKind.Array:
+                var k = 0;
+                foreach (var item in element.EnumerateArray()) CheckText(file, item, $"{at}[{k++}]");
+                break;
+            case JsonValueKind.String:
+                try { element.GetString(); }
+                catch (InvalidOperationException) { throw new LevelFormatException($"{file}: the text of '{at}' is not valid UTF-8 text"); }
+                break;
+        }
+
+        static string Where(string at) => at.Length == 0 ? "the top level" : $"'{at}'";
     }
 
     private void ReadTileSet(string file, JsonElement tilesets)
@@ -180,6 +235,8 @@ public partial class LevelLoader
             maxGingerbread = ReadInt(file, "'gingerbread_max_on_board'", maxGinger);
         ReadIntList(file, p, "gingerbread_generate_marker", gingerbreadMarkers);
         moves = ReadInt(file, "'moves'", Required(file, p, "moves"));
+        // Without a move the level can neither be played nor end.
+        if (moves < 1) throw new LevelFormatException($"{file}: 'moves' is {moves}; a level needs at least one move");
         (target1Type, target1Amount, target1Color) = ReadTarget(file, p, "target_1", (target1Type, target1Amount, target1Color));
         (target2Type, target2Amount, target2Color) = ReadTarget(file, p, "target_2", (target2Type, target2Amount, target2Color));
         (target3Type, target3Amount, target3Color) = ReadTarget(file, p, "target_3", (target3Type, target3Amount, target3Color));
@@ -210,6 +267,8 @@ public partial class LevelLoader
         {
             if (used[k].Trim() != "1") continue;
             var weight = ParseInt(file, $"'{weightKey}' entry {k + 1}", given[k]);
+            if (weight < 0 || weight > MaxWeight)
+                throw new LevelFormatException($"{file}: '{weightKey}' entry {k + 1} is {weight}; a weight is 0 to {MaxWeight}");
             kinds.Add(kindOf(k + 1));
             colors?.Add(k + 1);
             weights.Add(weight);

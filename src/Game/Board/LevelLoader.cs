@@ -119,43 +119,43 @@ public partial class LevelLoader : Component
         return false;
     }
 
-    /// <summary>A plain cookie kind drawn by the level's cookie weights (a fresh bag and one draw per call).</summary>
+    /// <summary>A plain cookie kind drawn by the level's cookie weights (one draw per call).</summary>
     public ITEM_TYPE RandomCookie()
     {
-        var bag = WeightedBag(usingCookies, cookieWeight, Item.IsCookie);
-        if (bag.Count == 0)
-        {
-            // Checked levels never get here; an unweighted level still gets one of its own colours.
-            return usingCookies.Count > 0 ? usingCookies[world.random.Range(0, usingCookies.Count)] : ITEM_TYPE.COOKIE_1;
-        }
-        return bag[world.random.Range(0, bag.Count)];
+        if (WeightedDraw(usingCookies, cookieWeight, Item.IsCookie) is { } kind) return kind;
+        // Checked levels never get here; an unweighted level still gets one of its own colours.
+        return usingCookies.Count > 0 ? usingCookies[world.random.Range(0, usingCookies.Count)] : ITEM_TYPE.COOKIE_1;
     }
 
     /// <summary>The colour index of <see cref="RandomCookie"/>.</summary>
     public int RandomColor() => CookieTypeToInt(RandomCookie());
 
-    /// <summary>A gingerbread kind drawn by the level's gingerbread weights (a fresh bag and one draw per call).</summary>
+    /// <summary>A gingerbread kind drawn by the level's gingerbread weights (one draw per call).</summary>
     public ITEM_TYPE RandomGingerbread()
     {
-        var bag = WeightedBag(usingGingerbreads, gingerbreadWeight, Item.IsGingerbread);
-        if (bag.Count == 0)
-        {
-            // No gingerbread weights: a gingerbread of a level colour rather than nothing.
-            return Item.GingerbreadOf(Math.Max(1, RandomColor()));
-        }
-        return bag[world.random.Range(0, bag.Count)];
+        if (WeightedDraw(usingGingerbreads, gingerbreadWeight, Item.IsGingerbread) is { } kind) return kind;
+        // No gingerbread weights: a gingerbread of a level colour rather than nothing.
+        return Item.GingerbreadOf(Math.Max(1, RandomColor()));
     }
 
-    // Each kind that passes keep, as many times as its weight; a kind past the end of the weights is left out.
-    private static List<ITEM_TYPE> WeightedBag(List<ITEM_TYPE> kinds, List<int> weights, Func<ITEM_TYPE, bool> keep)
+    // The draw of a bag holding each kind that passes keep as many times as its weight (a kind past
+    // the end of the weights is left out), made from the running sums instead of the bag itself, so
+    // a large weight costs nothing. Null when the bag would be empty.
+    private ITEM_TYPE? WeightedDraw(List<ITEM_TYPE> kinds, List<int> weights, Func<ITEM_TYPE, bool> keep)
     {
-        var bag = new List<ITEM_TYPE>();
+        long total = 0;
+        for (var k = 0; k < kinds.Count && k < weights.Count; k++)
+            if (keep(kinds[k]) && weights[k] > 0) total += weights[k];
+        if (total == 0) return null;
+        // The record may be filled by code as well as by the file; a sum past the draw's range is clamped.
+        var position = world.random.Range(0, (int)Math.Min(total, int.MaxValue));
         for (var k = 0; k < kinds.Count && k < weights.Count; k++)
         {
-            if (!keep(kinds[k])) continue;
-            for (var n = 0; n < weights[k]; n++) bag.Add(kinds[k]);
+            if (!keep(kinds[k]) || weights[k] <= 0) continue;
+            if (position < weights[k]) return kinds[k];
+            position -= weights[k];
         }
-        return bag;
+        return null;
     }
 
     /// <summary>
@@ -167,7 +167,7 @@ public partial class LevelLoader : Component
         if (lastError != null) return lastError;
         var file = LevelPath(level);
         if (column <= 0 || row <= 0) return $"{file}: the board size {column} × {row} is not positive";
-        var cells = row * column;
+        var cells = (long)row * column;
         if (tileLayerData.Count < cells) return ShortLayer(file, "tile_layer", tileLayerData.Count, cells);
         if (waffleLayerData.Count < cells) return ShortLayer(file, "waffle_layer", waffleLayerData.Count, cells);
         if (itemLayerData.Count < cells) return ShortLayer(file, "item_layer", itemLayerData.Count, cells);
@@ -178,7 +178,7 @@ public partial class LevelLoader : Component
             return $"{file}: 'gingerbread' uses no colour with a positive weight in 'gingerbread_weight'";
         return null;
 
-        string ShortLayer(string f, string layer, int have, int need) =>
+        string ShortLayer(string f, string layer, int have, long need) =>
             $"{f}: layer '{layer}' has {have} entries; the {column} × {row} board needs {need}";
     }
 

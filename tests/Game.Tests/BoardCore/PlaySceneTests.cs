@@ -16,7 +16,7 @@ public sealed class PlaySceneTests
         { "missing file", "", "Levels/7: there is no such level file", "There is no level 7 in this game." },
         { "short layer", ShortCageLayer(), "Levels/7: layer 'cage_layer' has 4 entries; the 3 × 3 board needs 9", Damaged },
         { "no weighted colour", new LevelJson(3, 3).Prop("cookies_weight", "0,0,0,0,0,0").Text(), "Levels/7: 'cookies' uses no colour with a positive weight", Damaged },
-        { "zero width", new LevelJson(3, 3).Build().Also(j => j["width"] = 0).ToJsonString(), "Levels/7: the board size 0 × 3 is not positive", Damaged },
+        { "zero width", new LevelJson(3, 3).Build().Also(j => j["width"] = 0).ToJsonString(), "Levels/7: 'width' is 0; a board has 1 to 9 columns", Damaged },
     };
 
     private static string ShortCageLayer()
