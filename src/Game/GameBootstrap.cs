@@ -8,7 +8,7 @@ public static class GameBootstrap
 {
     static GameBootstrap() => World.NewWorldStarted += _ => levelError = null;
 
-    /// <summary>Why the latest play scene could not build its board (file, key, what was wrong), or null; the host may print it.</summary>
+    /// <summary>Why the latest play scene could not build its board (file, key, what was wrong) or its level could not go on, or null; the host may print it.</summary>
     public static string? levelError;
 
     /// <summary>Registers everything the game needs in a new world. Call once, right after the world is made.</summary>

@@ -49,7 +49,10 @@ public partial class Node : Component
     public int OrderOnBoard() => board.NodeOrder(i, j);
 
     /// <summary>True for a playable cell (light or dark tile).</summary>
-    public bool CanStoreItem() => tile != null && (tile.type == TILE_TYPE.LIGHT_TILE || tile.type == TILE_TYPE.DARD_TILE);
+    public bool CanStoreItem() => tile != null && StoresItem(tile.type);
+
+    /// <summary>True for the floor kinds of a playable cell: light and dark tiles.</summary>
+    public static bool StoresItem(TILE_TYPE floor) => floor == TILE_TYPE.LIGHT_TILE || floor == TILE_TYPE.DARD_TILE;
 
     /// <summary>True when falling pieces may pass: any tile but NONE.</summary>
     public bool CanGoThrough() => tile != null && tile.type != TILE_TYPE.NONE;

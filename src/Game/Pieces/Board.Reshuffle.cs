@@ -12,6 +12,12 @@ public partial class Board
     /// <summary>Seconds the board takes to slide out, and again to slide back.</summary>
     public const float NoMatchesSlideSeconds = 0.5f;
 
+    /// <summary>Colourings tried on a board without a move before the level ends; a board that allows a move finds one in a few.</summary>
+    public const int MaxRegenerations = 100;
+
+    /// <summary>Raised once when the level cannot go on (no colouring gives a move), with the reason for the player.</summary>
+    public event Action<string>? levelStopped;
+
     private static readonly string NoMatchesPopupObject = PopupNames.CloneName(PopupNames.NoMatchesPopup);
 
     // Run by the search routine, which keeps its guard raised until this ends.
@@ -33,7 +39,10 @@ public partial class Board
         yield return new WaitForSeconds(NoMatchesSlideSeconds);
 
         NoMoveRegenerate();
-        while (!GetHintByColor())
+        var tries = 1;
+        bool found;
+        // Cells or colours that allow no move would keep the board off screen for ever.
+        while (!(found = GetHintByColor()) && tries++ < MaxRegenerations)
         {
             NoMoveRegenerate();
             yield return null;
@@ -42,9 +51,26 @@ public partial class Board
         SlideBoardTo(0f);
         yield return new WaitForSeconds(NoMatchesSlideSeconds);
 
+        if (!found)
+        {
+            StopLevelWithoutMoves();
+            yield break;
+        }
+
         state = GAME_STATE.WAITING_USER_SWAP;
         // The recolouring may have made runs; the pass clears them and then releases the lock.
         FindMatches();
+    }
+
+    // The board stays locked and out of the player's hands; the scene shows the reason.
+    private void StopLevelWithoutMoves()
+    {
+        var why = LevelPlayability.NoSwapReason(LevelLoader.Ensure(world)) ?? $"no colouring out of {MaxRegenerations} left one";
+        var message = "no move can be made on this board: " + why;
+        state = GAME_STATE.OPENING_POPUP;
+        lockSwap = true;
+        world.log.LogError("### The level ends: " + message);
+        levelStopped?.Invoke(message);
     }
 
     private void SlideBoardTo(float x)

@@ -51,6 +51,8 @@ public static class PlayScene
             }
             GameBootstrap.levelError = null;
             var board = new GameObject("Board").AddComponent<Board>();
+            var panelCanvas = canvas;
+            board.levelStopped += reason => ShowLevelStopped(world, panelCanvas, reason);
             // Made before the bars, so it is drawn over the board and under them.
             var flash = MakeFlash(canvas);
             PlayInterface.Build(canvas, board);
@@ -187,5 +189,15 @@ public static class PlayScene
             // There is a file; it cannot be read.
             return true;
         }
+    }
+
+    /// <summary>Title of the panel shown when a level that was built cannot go on.</summary>
+    public const string StoppedTitle = "This level cannot go on";
+
+    /// <summary>Shows the panel of a level that cannot go on (the board keeps it locked) and keeps the line in <see cref="GameBootstrap.levelError"/>.</summary>
+    public static void ShowLevelStopped(World world, GameObject canvas, string reason)
+    {
+        GameBootstrap.levelError = StoppedTitle + ": " + reason;
+        LevelErrorPanel.Build(canvas, StoppedTitle, reason);
     }
 }

@@ -133,4 +133,37 @@ public sealed class RegenerateTests
         Assert.Equal(0f, board.transform.position.X);
         Assert.Equal(colours, board.Pieces().Select(p => p.piece.color).ToList());
     }
+
+    public static TheoryData<string, string, string> BoardsWithoutAnyMove() => new()
+    {
+        { "too small for a line", TestLevel.Open("b g", "g b").Text(), "no two neighbouring cells can be swapped into a line of three playable cells" },
+        { "no playable cell", new LevelJson(3, 3).Tiles("N N N", "P P P", "N N N").Text(), "no cell of the board can hold a piece" },
+        { "one colour on a chequer", new LevelJson(3, 3).Tiles("L N L", "N L N", "L N L").Prop("cookies", "1,0,0,0,0,0").Text(), "the level draws 1 colour, and a swap needs two" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardsWithoutAnyMove))]
+    public void A_board_that_can_never_have_a_move_ends_the_level_with_the_reason(string _, string level, string reason)
+    {
+        using var play = new PlayWorld();
+        var board = play.Open(HintBoards.Level, level);
+        string? stopped = null;
+        board.levelStopped += r => stopped = r;
+
+        play.host.RunUntil(() => stopped != null, 60 + 4 * Board.MaxRegenerations, "the level to stop");
+        play.host.Step(30);
+
+        Assert.Contains(reason, stopped);
+        Assert.NotEqual(GAME_STATE.WAITING_USER_SWAP, board.state);
+        Assert.True(board.lockSwap);
+        Assert.Equal(0f, board.transform.position.X, 3); // back on screen for the player to see
+        var panel = play.world.Find(BrightOrchard.Scenes.LevelErrorPanel.Name);
+        Assert.NotNull(panel);
+        var texts = panel!.GetComponentsInChildren<BrightOrchard.Engine.Label>().Select(l => l.text).ToList();
+        Assert.Contains(BrightOrchard.Scenes.PlayScene.StoppedTitle, texts);
+        Assert.Contains(texts, t => t.Contains(reason, StringComparison.Ordinal));
+        Assert.Contains(reason, GameBootstrap.levelError);
+        Assert.True(play.world.log.Contains("### The level ends: no move can be made on this board: " + reason));
+        Assert.Null(play.world.Find(PopupObject));
+    }
 }
