@@ -25,7 +25,7 @@ public static class LabCommands
     public static RootCommand Build(TextWriter output, TextWriter error)
     {
         var root = new RootCommand("LevelLab: checks Bright Orchard's levels and plays them headless.");
-        root.Add(ValidateCommand(output));
+        root.Add(ValidateCommand(output, error));
         root.Add(PlayCommand(output, error));
         root.Add(ReplayCommand(output, error));
         root.Add(BenchCommand(output, error));
@@ -45,23 +45,32 @@ public static class LabCommands
         });
     }
 
-    private static Command ValidateCommand(TextWriter output)
+    private static Command ValidateCommand(TextWriter output, TextWriter error)
     {
         var levels = new Option<string>("--levels")
         {
             Description = "Folder of level files (*.json); the game's shipped levels by default.",
             DefaultValueFactory = _ => Path.Combine(LabWorld.ShippedResources, "Levels"),
         };
-        var command = new Command("validate", "Checks that every level file loads and can be played to its targets.") { levels };
+        var levelFile = new Option<string?>("--level-file") { Description = "Check this one level file instead of a folder." };
+        var command = new Command("validate", "Checks that every level file loads and can be played to its targets.") { levels, levelFile };
         command.SetAction(parse =>
         {
             var folder = parse.GetValue(levels)!;
-            var problems = LevelValidator.ValidateDirectory(folder);
+            var single = parse.GetValue(levelFile);
+            if (single != null && !File.Exists(single))
+            {
+                error.WriteLine($"--level-file: there is no file {single}");
+                return UsageError;
+            }
+            var problems = single != null
+                ? LevelValidator.ValidateBytes(Path.GetFileName(single), File.ReadAllBytes(single))
+                : LevelValidator.ValidateDirectory(folder);
             foreach (var p in problems) output.WriteLine(p.ToString());
-            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Length : 0;
+            var files = single != null ? 1 : Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Length : 0;
             output.WriteLine(problems.Count == 0
-                ? $"{files} level files, no problems."
-                : $"{files} level files, {problems.Count} problem{(problems.Count == 1 ? "" : "s")}.");
+                ? $"{files} level file{(files == 1 ? "" : "s")}, no problems."
+                : $"{files} level file{(files == 1 ? "" : "s")}, {problems.Count} problem{(problems.Count == 1 ? "" : "s")}.");
             return problems.Count == 0 ? 0 : ProblemsFound;
         });
         return command;

@@ -24,7 +24,16 @@ public sealed class ValidateCommandTests
         { "rock candy missing", LevelFile.Shipped(999).Prop("target_3", "13,2").Text(), "a rock candy target on a board without rock candy", "properties 'target_3'" },
         { "score target", LevelFile.Shipped(999).Prop("target_3", "1,100").Text(), "a SCORE target of 100 is never counted down", "properties 'target_3'" },
         { "slot without kind", LevelFile.Shipped(999).Prop("target_3", "14,5").Text(), "the slot has no target kind but asks for 5", "properties 'target_3'" },
-        { "no moves", LevelFile.Shipped(999).Prop("moves", "0").Text(), "the level gives 0 moves", "properties 'moves'" },
+        { "no moves", LevelFile.Shipped(999).Prop("moves", "0").Text(), "does not load: 'moves' is 0; a level needs at least one move", "file" },
+        { "size past the screen", Resized(65536, 65536), "does not load: 'width' is 65536; a board has 1 to 9 columns", "file" },
+        { "absurd weight", LevelFile.Shipped(999).Prop("cookies_weight", "10,2147483647,10,10,10,10").Text(), "does not load: 'cookies_weight' entry 2 is 2147483647", "file" },
+        { "lone surrogate escape", LevelFile.Shipped(999).Prop("target_text", "MARK").Text().Replace("MARK", "\\ud800"), "does not load: the text of 'properties.target_text' is not valid UTF-8 text", "file" },
+        { "no swap possible", LevelFile.Grid("? ?", "? ?").Prop("target_1", "2,4,1").Prop("target_2", "0").Text(),
+            "no swap can ever make a run: no two neighbouring cells can be swapped into a line of three playable cells", "layer 'tile_layer' / properties 'cookies'" },
+        { "no playable cell", LevelFile.Grid("N N N", "N N N").Prop("target_1", "0").Prop("target_2", "0").Text(),
+            "no swap can ever make a run: no cell of the board can hold a piece", "layer 'tile_layer' / properties 'cookies'" },
+        { "never settles", LevelFile.Grid("? ? ?", "? N ?").Prop("cookies", "1,0,0,0,0,0").Prop("target_1", "2,4,1").Prop("target_2", "0").Text(),
+            "the board can never settle: the level draws one colour, so cell (0,0) and the two to its right make a run again after every refill", "layer 'tile_layer' / properties 'cookies'" },
         { "stars out of order", LevelFile.Shipped(999).Prop("score_2_star", "100").Text(), "the star scores 3000, 100, 9000 do not rise", "properties 'score_1_star' … 'score_3_star'" },
         { "marker off the board", LevelFile.Shipped(999).Prop("gingerbread_generate_marker", "2,12").Text(), "column 12 is off the board (columns 0..8)", "properties 'gingerbread_generate_marker'" },
         { "no room for a line breaker", LevelFile.Grid("? ? ?", "? ? ?", "? ? ?").Prop("target_1", "6,2").Prop("target_2", "0").Text(),
@@ -36,6 +45,14 @@ public sealed class ValidateCommandTests
         { "marshmallows never made", LevelFile.Grid("N N N", "? ? ?", "? ? ?").Prop("target_1", "3,2").Prop("target_2", "0").Text(),
             "the target asks for 2 marshmallows; the board has 0 and no cell is ever refilled", "properties 'target_1'" },
     };
+
+    private static string Resized(int width, int height)
+    {
+        var file = LevelFile.Shipped(999);
+        file.json["width"] = width;
+        file.json["height"] = height;
+        return file.Text();
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]
@@ -86,5 +103,26 @@ public sealed class ValidateCommandTests
 
         Assert.Equal(LabCommands.ProblemsFound, code);
         Assert.Contains("there is no such folder", output);
+    }
+
+    [Fact]
+    public void One_file_is_checked_from_its_bytes_and_fails_the_run_with_a_problem()
+    {
+        using var folder = new TempFolder();
+        var good = LevelFile.Shipped(999).WriteTo(folder.path, "good.json");
+        var bad = Path.Combine(folder.path, "bad.json");
+        var text = LevelFile.Shipped(999).Prop("target_text", "MARK").Text();
+        var at = text.IndexOf("MARK", StringComparison.Ordinal);
+        File.WriteAllBytes(bad, [.. System.Text.Encoding.UTF8.GetBytes(text[..at]), 0xC0, 0xAF, .. System.Text.Encoding.UTF8.GetBytes(text[(at + 4)..])]);
+
+        var clean = Lab.Run("validate", "--level-file", good);
+        var broken = Lab.Run("validate", "--level-file", bad);
+        var missing = Lab.Run("validate", "--level-file", Path.Combine(folder.path, "none.json"));
+
+        Assert.Equal((0, "1 level file, no problems."), (clean.code, clean.output.Trim()));
+        Assert.Equal(LabCommands.ProblemsFound, broken.code);
+        Assert.StartsWith("bad.json: does not load: the text of 'properties.target_text' is not valid UTF-8 text", broken.output);
+        Assert.Equal(LabCommands.UsageError, missing.code);
+        Assert.Contains("there is no file", missing.error);
     }
 }

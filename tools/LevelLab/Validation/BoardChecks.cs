@@ -216,5 +216,6 @@ internal sealed class BoardChecks
 
     private static string Cell(Node n) => $"({n.i},{n.j})";
 
-    private void Add(string what, string where) => _problems.Add(new LevelProblem(_file, what, where));
+    // What is found on the built board leaves the level playable, if not as meant.
+    private void Add(string what, string where) => _problems.Add(new LevelProblem(_file, what, where, warning: true));
 }

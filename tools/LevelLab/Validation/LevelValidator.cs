@@ -29,7 +29,7 @@ public static class LevelValidator
         for (var k = 0; k < files.Count; k++)
         {
             var file = Path.GetFileName(files[k]);
-            var result = ValidateText(file, File.ReadAllText(files[k]), LevelNumberOf(file, k));
+            var result = Check(file, File.ReadAllBytes(files[k]), LevelNumberOf(file, k));
             problems.AddRange(result.problems);
             foreach (var (id, name) in result.tileNames.OrderBy(p => int.TryParse(p.Key, out var n) ? n : int.MaxValue))
             {
@@ -42,7 +42,10 @@ public static class LevelValidator
     }
 
     /// <summary>The problems of one level file's text; <paramref name="file"/> names it in the problems.</summary>
-    public static List<LevelProblem> ValidateFile(string file, string text) => ValidateText(file, text, LevelNumberOf(file, 0)).problems;
+    public static List<LevelProblem> ValidateFile(string file, string text) => ValidateBytes(file, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>The problems of one level file's bytes, read as the game reads them (bytes that are not UTF-8 included).</summary>
+    public static List<LevelProblem> ValidateBytes(string file, byte[] bytes) => Check(file, bytes, LevelNumberOf(file, 0)).problems;
 
     /// <summary>The level number a file is loaded under: its name when that is a positive number, otherwise a number of its own.</summary>
     public static int LevelNumberOf(string file, int index)
@@ -51,38 +54,44 @@ public static class LevelValidator
         return int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : UnnamedLevelBase + index;
     }
 
-    private static (List<LevelProblem> problems, Dictionary<string, string> tileNames) ValidateText(string file, string text, int level)
+    /// <summary>
+    /// Loads <paramref name="bytes"/> as level <paramref name="level"/> in a fresh headless world and
+    /// examines it; the result also says whether the game itself took the file (its loader and the
+    /// play scene's check found nothing wrong).
+    /// </summary>
+    public static LevelCheck Check(string file, byte[] bytes, int level)
     {
         var problems = new List<LevelProblem>();
         using var lab = new LabWorld(seed: 1);
-        lab.AddLevel(level, text);
+        lab.world.resources.AddBytes(LevelLoader.LevelPath(level), bytes);
         var loader = LevelLoader.Ensure(lab.world);
         lab.host.Step();
         loader.level = level;
         loader.LoadLevel(false);
         var tiles = new Dictionary<string, string>(loader.names, StringComparer.Ordinal);
+        var accepted = loader.CheckBoardData() == null;
         var prefix = LevelLoader.LevelPath(level) + ": ";
         // The game's reasons name the resource path; the file is named on the line already.
         string Reason(string text) => text.Replace(prefix, "", StringComparison.Ordinal);
         if (loader.lastError != null)
         {
             problems.Add(new LevelProblem(file, "does not load: " + Reason(loader.lastError), "file"));
-            return (problems, tiles);
+            return new LevelCheck(problems, tiles, accepted);
         }
 
         var record = new RecordChecks(file, loader, problems);
         var buildable = record.Run();
-        if (!buildable) return (problems, tiles);
+        if (!buildable) return new LevelCheck(problems, tiles, accepted);
 
         var board = lab.OpenLevel(level);
         if (board == null)
         {
             problems.Add(new LevelProblem(file, "the play scene builds no board: " + Reason(GameBootstrap.levelError ?? "no reason given"), "file"));
-            return (problems, tiles);
+            return new LevelCheck(problems, tiles, accepted);
         }
         new BoardChecks(file, loader, board, problems).Run();
         foreach (var line in lab.errors)
             problems.Add(new LevelProblem(file, "the game logged an error while building the board: " + Reason(line), "board"));
-        return (problems, tiles);
+        return new LevelCheck(problems, tiles, accepted);
     }
 }

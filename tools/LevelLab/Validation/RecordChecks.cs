@@ -30,9 +30,18 @@ internal sealed class RecordChecks
             Add("no gingerbread colour listed in 'gingerbread' has a positive weight", "properties 'gingerbread' / 'gingerbread_weight'");
             buildable = false;
         }
-        if (_loader.moves <= 0) Add($"the level gives {_loader.moves} moves", "properties 'moves'");
+        if (buildable)
+        {
+            // A board that never settles never waits for a swap either; that is the one to tell.
+            if (LevelPlayability.NeverSettlesReason(_loader) is { } restless)
+            {
+                Add("the board can never settle: " + restless, "layer 'tile_layer' / properties 'cookies'");
+                buildable = false;
+            }
+            else if (LevelPlayability.NoSwapReason(_loader) is { } noSwap) Add("no swap can ever make a run: " + noSwap, "layer 'tile_layer' / properties 'cookies'");
+        }
         if (!(_loader.score1Star <= _loader.score2Star && _loader.score2Star <= _loader.score3Star))
-            Add($"the star scores {_loader.score1Star}, {_loader.score2Star}, {_loader.score3Star} do not rise", "properties 'score_1_star' … 'score_3_star'");
+            Warn($"the star scores {_loader.score1Star}, {_loader.score2Star}, {_loader.score3Star} do not rise", "properties 'score_1_star' … 'score_3_star'");
         foreach (var slot in TargetSlot.Of(_loader)) CheckSlot(slot);
         return buildable;
     }
@@ -46,15 +55,17 @@ internal sealed class RecordChecks
 
     private bool CheckLayers()
     {
-        var cells = _loader.row * _loader.column;
+        var cells = (long)_loader.row * _loader.column;
         var counts = new[] { _loader.tileLayerData.Count, _loader.waffleLayerData.Count, _loader.itemLayerData.Count, _loader.cageLayerData.Count };
         var ok = true;
         for (var k = 0; k < LayerNames.Length; k++)
         {
             if (counts[k] == cells) continue;
-            Add(counts[k] == 0
+            var what = counts[k] == 0
                 ? $"the layer is missing or empty; the {_loader.column} × {_loader.row} board needs {cells} entries"
-                : $"the layer has {counts[k]} entries; the {_loader.column} × {_loader.row} board needs {cells}", $"layer '{LayerNames[k]}'");
+                : $"the layer has {counts[k]} entries; the {_loader.column} × {_loader.row} board needs {cells}";
+            if (counts[k] > cells) Warn(what, $"layer '{LayerNames[k]}'");
+            else Add(what, $"layer '{LayerNames[k]}'");
             // A longer layer still builds (the extra entries are never read); a short one cannot.
             if (counts[k] < cells) ok = false;
         }
@@ -65,15 +76,17 @@ internal sealed class RecordChecks
     {
         if (slot.type == TARGET_TYPE.NONE)
         {
-            if (slot.amount != 0) Add($"the slot has no target kind but asks for {slot.amount}, so it can never be met", slot.key);
+            if (slot.amount != 0) Warn($"the slot has no target kind but asks for {slot.amount}, so it can never be met", slot.key);
             return;
         }
-        if (slot.amount < 0) Add($"the target asks for {slot.amount}; a slot below 0 is never met", slot.key);
+        if (slot.amount < 0) Warn($"the target asks for {slot.amount}; a slot below 0 is never met", slot.key);
         else if (slot.type == TARGET_TYPE.SCORE && slot.amount > 0)
-            Add($"a SCORE target of {slot.amount} is never counted down, so the level can never be won", slot.key);
+            Warn($"a SCORE target of {slot.amount} is never counted down, so the level can never be won", slot.key);
     }
 
     private static bool HasPositiveWeight(List<int> weights) => weights.Any(w => w > 0);
 
     private void Add(string what, string where) => _problems.Add(new LevelProblem(_file, what, where));
+
+    private void Warn(string what, string where) => _problems.Add(new LevelProblem(_file, what, where, warning: true));
 }
