@@ -41,7 +41,10 @@ public sealed class GameData : Component
     {
         if (!StayIfFirst(instance)) return;
         instance = this;
+        // A kill during a save leaves its temporary file behind; nothing else ever removes it.
+        AtomicFile.ClearStaleTemporaries(path);
         if (LoadGameData() == null) SaveGameData(PrepareGameData());
+        if (saveError == null && !AtomicFile.CanWriteIn(world.dataFolder, out var why)) ReportUnsaved(why ?? "the folder cannot be written");
     }
 
     protected override void Start()
@@ -135,23 +138,33 @@ public sealed class GameData : Component
 
     /// <summary>
     /// Reads the progress file into the fields and returns its JSON text; null when there is no file
-    /// or it could not be read (a damaged file is renamed aside and the fields keep their new-player values).
+    /// or it could not be read (a damaged file is renamed aside and the fields keep their new-player
+    /// values). A file that reads but holds values out of range (a level past the last, a negative
+    /// count, an unknown key) is damaged too: it is renamed aside, the bad values keep their new-player
+    /// values, the rest is kept, and the repaired file is written at once.
     /// </summary>
     public string? LoadGameData()
     {
         var file = path;
         if (!File.Exists(file)) return null;
+        string text;
+        ProgressValues values;
         try
         {
-            var text = NrbfStringRecord.Decode(File.ReadAllBytes(file));
-            Apply(Parse(text));
-            return text;
+            text = NrbfStringRecord.Decode(File.ReadAllBytes(file));
+            values = Parse(text);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        // Every way the file can fail to read takes this one path: log, keep the file aside, start fresh.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            KeepDamagedFileAside(file, e.Message);
+            KeepDamagedFileAside(file, e.Message, null);
             return null;
         }
+        var damage = Apply(values);
+        if (damage.Count == 0) return text;
+        if (KeepDamagedFileAside(file, string.Join("; ", damage), "the values out of range were reset and the rest kept"))
+            SaveGameData(PrepareGameData());
+        return text;
     }
 
     /// <summary>The JSON text of the current values (an <see cref="openedLevel"/> of 0 becomes 1 first).</summary>
@@ -185,22 +198,38 @@ public sealed class GameData : Component
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    /// <summary>Writes <paramref name="jsonString"/> as the whole progress file; the old file stays until the new one is complete.</summary>
+    /// <summary>Why the latest save did not reach the disk (the folder cannot be written, say), or null.</summary>
+    public string? saveError { get; private set; }
+
+    /// <summary>
+    /// Writes <paramref name="jsonString"/> as the whole progress file; the old file stays until the new
+    /// one is complete. Never throws: a failure is logged, kept in <see cref="saveError"/> and told to the
+    /// player once (<see cref="SaveTrouble"/>).
+    /// </summary>
     public void SaveGameData(string jsonString)
     {
         if (_blockedBy != null)
         {
             world.log.LogError($"### Progress not saved: the unreadable file {_blockedBy} is still in the way.");
+            ReportUnsaved($"the unreadable file {_blockedBy} could not be moved aside");
             return;
         }
         try
         {
             AtomicFile.WriteAllBytes(path, NrbfStringRecord.Encode(jsonString));
+            saveError = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             world.log.LogError("### Progress could not be saved: " + e.Message);
+            ReportUnsaved(e.Message);
         }
+    }
+
+    private void ReportUnsaved(string reason)
+    {
+        saveError = reason;
+        SaveTrouble.Report(world, world.dataFolder, reason);
     }
 
     private void Save() => SaveGameData(PrepareGameData());
@@ -212,7 +241,8 @@ public sealed class GameData : Component
         return null;
     }
 
-    private void KeepDamagedFileAside(string file, string reason)
+    // True when the damaged file is safe in a file of its own, so writing over its name loses nothing.
+    private bool KeepDamagedFileAside(string file, string reason, string? kept)
     {
         string? aside = null;
         try { aside = AtomicFile.KeepAside(file); }
@@ -220,26 +250,41 @@ public sealed class GameData : Component
         if (aside == null && File.Exists(file))
         {
             _blockedBy = file;
-            world.log.LogError($"### The progress file could not be read ({reason}); playing as a new player without saving.");
-            return;
+            world.log.LogError($"### The progress file could not be read ({reason}); playing {(kept == null ? "as a new player" : "on")} without saving.");
+            return false;
         }
-        world.log.LogError($"### The progress file could not be read ({reason}); starting as a new player. The damaged file was kept as {aside}.");
+        world.log.LogError(kept == null
+            ? $"### The progress file could not be read ({reason}); starting as a new player. The damaged file was kept as {aside}."
+            : $"### The progress file could not be read ({reason}); {kept}. The damaged file was kept as {aside}.");
+        return true;
     }
 
-    private void Apply(ProgressValues v)
+    // Takes every value in range and leaves the others at their new-player values; returns what was out of range.
+    private List<string> Apply(ProgressValues v)
     {
-        playerCoin = v.counters[0];
-        openedLevel = Math.Max(1, v.counters[1]);
-        singleBreaker = v.counters[2];
-        rowBreaker = v.counters[3];
-        columnBreaker = v.counters[4];
-        rainbowBreaker = v.counters[5];
-        ovenBreaker = v.counters[6];
-        beginFiveMoves = v.counters[7];
-        beginRainbow = v.counters[8];
-        beginBombBreaker = v.counters[9];
+        var damage = new List<string>(v.damage);
+        var counters = new[] { playerCoin, openedLevel, singleBreaker, rowBreaker, columnBreaker, rainbowBreaker, ovenBreaker, beginFiveMoves, beginRainbow, beginBombBreaker };
+        for (var i = 0; i < CounterKeys.Length; i++)
+        {
+            if (i == 1) continue;
+            if (v.counters[i] >= 0) counters[i] = v.counters[i];
+            else damage.Add($"\"{CounterKeys[i]}\" is {v.counters[i]}, below 0");
+        }
+        var maxLevel = Board.Tuning().maxLevel;
+        // Below 1 is raised to 1 by the file's own rule; past the last level is damage, and the
+        // records of the levels won tell how far the player got.
+        if (v.counters[1] <= maxLevel) counters[1] = Math.Max(1, v.counters[1]);
+        else
+        {
+            damage.Add($"\"{Configure.opened_level}\" is {v.counters[1]}, past the last level {maxLevel}");
+            var won = v.records.Select(r => r[Configure.level_number]).Where(n => n <= maxLevel).DefaultIfEmpty(0).Max();
+            counters[1] = Math.Clamp(won + 1, 1, maxLevel);
+        }
+        (playerCoin, openedLevel, singleBreaker, rowBreaker, columnBreaker, rainbowBreaker, ovenBreaker, beginFiveMoves, beginRainbow, beginBombBreaker) =
+            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6], counters[7], counters[8], counters[9]);
         levelStatistics.Clear();
         levelStatistics.AddRange(v.records);
+        return damage;
     }
 
     private static readonly string[] CounterKeys =
@@ -251,9 +296,13 @@ public sealed class GameData : Component
 
     private static readonly string[] RecordKeys = { Configure.level_number, Configure.level_score, Configure.level_star };
 
-    private sealed record ProgressValues(int[] counters, List<OrderedDictionary<string, int>> records);
+    /// <summary>Highest level number a record may hold: the test level, the last level file there is.</summary>
+    public const int MaxRecordedLevel = 999;
 
-    // Everything is checked before any field changes, so a bad file never leaves half its values behind.
+    private sealed record ProgressValues(int[] counters, List<OrderedDictionary<string, int>> records, List<string> damage);
+
+    // The shape is checked before any field changes, so a file that does not read never leaves half
+    // its values behind; values out of range are listed for Apply.
     private static ProgressValues Parse(string text)
     {
         JsonDocument doc;
@@ -263,23 +312,47 @@ public sealed class GameData : Component
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"the JSON is a {root.ValueKind}, not an object");
+            var damage = new List<string>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in root.EnumerateObject())
+            {
+                if (!names.Add(member.Name)) throw new InvalidDataException($"the member \"{member.Name}\" is given twice");
+                if (!KnownKeys.Contains(member.Name)) damage.Add($"the unknown member \"{member.Name}\" was dropped");
+            }
             var counters = new int[CounterKeys.Length];
             for (var i = 0; i < CounterKeys.Length; i++) counters[i] = ReadInt(Member(root, CounterKeys[i]), CounterKeys[i]);
 
             var list = Member(root, Configure.level_statistics);
             if (list.ValueKind != JsonValueKind.Array) throw new InvalidDataException($"\"{Configure.level_statistics}\" is a {list.ValueKind}, not an array");
             var records = new List<OrderedDictionary<string, int>>();
+            var index = 0;
             foreach (var element in list.EnumerateArray())
             {
+                index++;
                 if (element.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"a level record is a {element.ValueKind}, not an object");
                 var record = new OrderedDictionary<string, int>();
-                foreach (var member in element.EnumerateObject()) record[member.Name] = ReadInt(member.Value, member.Name);
+                foreach (var member in element.EnumerateObject())
+                    if (!record.TryAdd(member.Name, ReadInt(member.Value, member.Name))) throw new InvalidDataException($"a level record gives \"{member.Name}\" twice");
                 foreach (var key in RecordKeys)
                     if (!record.ContainsKey(key)) throw new InvalidDataException($"a level record lacks \"{key}\"");
-                records.Add(record);
+                if (RecordProblem(record) is { } problem) damage.Add($"level record {index} was dropped: {problem}");
+                else records.Add(record);
             }
-            return new ProgressValues(counters, records);
+            return new ProgressValues(counters, records, damage);
         }
+    }
+
+    private static readonly HashSet<string> KnownKeys = new(CounterKeys.Append(Configure.level_statistics), StringComparer.Ordinal);
+
+    private static string? RecordProblem(OrderedDictionary<string, int> record)
+    {
+        foreach (var key in record.Keys)
+            if (!RecordKeys.Contains(key)) return $"the unknown member \"{key}\"";
+        var level = record[Configure.level_number];
+        if (level < 1 || level > MaxRecordedLevel) return $"level {level} is not a level (1..{MaxRecordedLevel})";
+        if (record[Configure.level_score] < 0) return $"the score {record[Configure.level_score]} is below 0";
+        var star = record[Configure.level_star];
+        return star is < 0 or > 3 ? $"{star} stars is not 0..3" : null;
     }
 
     private static JsonElement Member(JsonElement obj, string key) =>

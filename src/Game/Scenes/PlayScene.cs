@@ -42,6 +42,8 @@ public static class PlayScene
             // Level 0 means none chosen: the test level, as the board itself would pick.
             loader.LoadLevel(loader.level == 0);
             canvas = MakeCanvas();
+            // After the progress object has tried its folder: a read-only one is told once, here.
+            canvas.AddComponent<SaveTroubleNotice>();
 
             var problem = loader.CheckBoardData();
             if (problem != null)

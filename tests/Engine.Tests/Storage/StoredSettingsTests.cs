@@ -101,6 +101,12 @@ public sealed class StoredSettingsTests : IDisposable
         "{\"a\": {\"t\": \"q\", \"v\": 1}}",
         "{\"a\": {\"t\": 3, \"v\": 1}}",
         "{\"a\": {\"t\": \"i\", \"v\": 1}, \"a\": {\"t\": \"i\", \"v\": 2}}",
+        // Past a float's range: it would read as infinity, which no later save could write.
+        "{\"a\": {\"t\": \"f\", \"v\": 3.5e39}}",
+        "{\"a\": {\"t\": \"f\", \"v\": -1e300}}",
+        "{\"a\": {\"t\": \"s\", \"v\": \"\\ud800\"}}",
+        "{\"\\udc00\": {\"t\": \"i\", \"v\": 1}}",
+        "{\"a\": {\"t\": \"i\", \"v\": 1, \"w\": 2}}",
     };
 
     [Theory]
@@ -122,5 +128,68 @@ public sealed class StoredSettingsTests : IDisposable
         s.Save();
         Assert.True(File.Exists(s.path));
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF8_are_damage_too()
+    {
+        byte[] content = [.. "{\"a\": {\"t\": \"s\", \"v\": \""u8, 0xFF, 0xFE, .. "\"}}"u8];
+        File.WriteAllBytes(_folder["settings.json"], content);
+
+        using var host = NewWorld();
+
+        Assert.Empty(host.world.settings.keys);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.path, "settings.json.damaged-*"))));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_value_that_cannot_be_stored_is_refused_and_every_later_save_still_works(float bad)
+    {
+        using (var first = NewWorld())
+        {
+            var s = first.world.settings;
+            s.SetFloat("string_timer", 2.5f);
+            s.SetFloat("string_timer", bad);
+            s.SetString("name", "a\ud800b");
+            s.SetString("\udfff", "x");
+            s.SetInt("string_life", 3);
+
+            first.world.SendApplicationQuit();
+
+            Assert.True(first.world.log.Contains("'string_timer' = " + bad + " refused"));
+            Assert.True(first.world.log.Contains("'name' refused; its text is not valid Unicode"));
+            Assert.Null(s.saveError);
+        }
+
+        using var second = NewWorld();
+        var r = second.world.settings;
+        Assert.Equal((2.5f, 3), (r.GetFloat("string_timer"), r.GetInt("string_life")));
+        Assert.Equal(new[] { "string_life", "string_timer" }, r.keys.Order());
+        Assert.Empty(Directory.GetFiles(_folder.path, "*.damaged-*"));
+    }
+
+    [LinuxFact]
+    public void Temporary_files_of_a_killed_save_are_cleared_at_start_and_a_live_writer_is_left_alone()
+    {
+        var dead = AtomicFile.TemporaryFor(_folder["settings.json"], int.MaxValue - 1);
+        var own = AtomicFile.TemporaryFor(_folder["settings.json"], Environment.ProcessId);
+        // Process 1 always runs on Linux; its write may be under way.
+        var live = AtomicFile.TemporaryFor(_folder["settings.json"], 1);
+        var otherFile = AtomicFile.TemporaryFor(_folder["cookie.dat"], int.MaxValue - 1);
+        foreach (var f in new[] { dead, own, live, otherFile }) File.WriteAllText(f, "{");
+
+        using (NewWorld()) { }
+
+        Assert.False(File.Exists(dead));
+        Assert.False(File.Exists(own));
+        Assert.True(File.Exists(live));
+        Assert.True(File.Exists(otherFile));
+
+        File.SetLastWriteTimeUtc(live, DateTime.UtcNow - AtomicFile.StaleAfter - TimeSpan.FromMinutes(1));
+        using (NewWorld()) { }
+        Assert.False(File.Exists(live)); // too old to be a write in progress: its process id was reused
     }
 }

@@ -106,7 +106,8 @@ public sealed class GameDataTests : IDisposable
     {
         "garbage bytes", "empty file", "truncated record", "broken JSON", "JSON array", "boolean value",
         "fraction", "beyond 32 bits", "word for a number", "missing member", "statistics not a list",
-        "record not an object", "record without stars",
+        "record not an object", "record without stars", "lone surrogate in a key", "lone surrogate in a record key",
+        "member given twice", "record member given twice",
     };
 
     private static byte[] DamagedFile(string name)
@@ -127,6 +128,10 @@ public sealed class GameDataTests : IDisposable
             "statistics not a list" => NrbfStringRecord.Encode(Stored.Replace(record, "{}")),
             "record not an object" => NrbfStringRecord.Encode(Stored.Replace(record, "[3]")),
             "record without stars" => NrbfStringRecord.Encode(Stored.Replace(",\"level_star\":2", "")),
+            "lone surrogate in a key" => NrbfStringRecord.Encode(Stored.Replace("\"row_breaker\"", "\"\\ud800\"")),
+            "lone surrogate in a record key" => NrbfStringRecord.Encode(Stored.Replace("\"level_score\"", "\"level_\\udc00score\"")),
+            "member given twice" => NrbfStringRecord.Encode(Stored.Replace("\"row_breaker\":2", "\"row_breaker\":2,\"row_breaker\":9")),
+            "record member given twice" => NrbfStringRecord.Encode(Stored.Replace("\"level_star\":2", "\"level_star\":2,\"level_star\":3")),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
     }
@@ -149,6 +154,90 @@ public sealed class GameDataTests : IDisposable
         Assert.StartsWith("""{"player_coin":40,"opened_level":1,"single_breaker":0,""", _app.ReadProgressFile());
     }
 
+    public static TheoryData<string, string> OutOfRange => new()
+    {
+        { "negative coins", "\"player_coin\" is -5, below 0" },
+        { "negative booster", "\"oven_breaker\" is -1, below 0" },
+        { "level past the last", "\"opened_level\" is 2147483647, past the last level 100" },
+        { "record of no level", "level record 2 was dropped: level 0 is not a level" },
+        { "record of too many stars", "level record 2 was dropped: 7 stars is not 0..3" },
+        { "record with a negative score", "level record 2 was dropped: the score -20 is below 0" },
+        { "record with an unknown member", "level record 2 was dropped: the unknown member \"level_scorf\"" },
+        { "unknown member", "the unknown member \"begin_rainbox\" was dropped" },
+    };
+
+    // Each case changes one member of the stored file; the record cases add a second, damaged record.
+    private static string OutOfRangeFile(string name) => name switch
+    {
+        "negative coins" => Stored.Replace("\"player_coin\":5", "\"player_coin\":-5"),
+        "negative booster" => Stored.Replace("\"oven_breaker\":5", "\"oven_breaker\":-1"),
+        "level past the last" => Stored.Replace("\"opened_level\":4", "\"opened_level\":2147483647"),
+        "record of no level" => Stored.Replace("]}", ",{\"level_number\":0,\"level_score\":1,\"level_star\":1}]}"),
+        "record of too many stars" => Stored.Replace("]}", ",{\"level_number\":2,\"level_score\":1,\"level_star\":7}]}"),
+        "record with a negative score" => Stored.Replace("]}", ",{\"level_number\":2,\"level_score\":-20,\"level_star\":1}]}"),
+        "record with an unknown member" => Stored.Replace("]}", ",{\"level_number\":2,\"level_score\":10,\"level_star\":1,\"level_scorf\":1}]}"),
+        "unknown member" => Stored.Replace("\"begin_bomb_breaker\":8", "\"begin_bomb_breaker\":8,\"begin_rainbox\":7"),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_out_of_range_is_damage_the_file_is_kept_aside_and_the_valid_rest_stays(string name, string logged)
+    {
+        var json = OutOfRangeFile(name);
+        Assert.NotEqual(Stored, json);
+        _app.WriteProgressFile(json);
+        var bytes = File.ReadAllBytes(_app.progressPath);
+
+        var data = _app.MakeGameData(d => d.playerCoin = 40);
+
+        var aside = Assert.Single(_app.DamagedFiles());
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.True(_app.world.log.Contains(logged), "logged: " + logged);
+        Assert.True(_app.world.log.Contains("the values out of range were reset and the rest kept. The damaged file was kept as " + aside));
+        // The damaged value has the new player's value; everything else is the player's own.
+        Assert.Equal(name == "negative coins" ? 40 : 5, data.playerCoin);
+        Assert.Equal(name == "negative booster" ? 0 : 5, data.ovenBreaker);
+        Assert.Equal(name == "level past the last" ? 2 : 4, data.openedLevel); // the last level won, and one more
+        Assert.Equal((2, 8), (data.rowBreaker, data.beginBombBreaker));
+        Assert.Equal([(1, 300, 2)], data.levelStatistics.Select(r => (r["level_number"], r["level_score"], r["level_star"])));
+        // The repaired values are on disk at once.
+        Assert.Equal(data.PrepareGameData(), _app.ReadProgressFile());
+        _app.Restart();
+        Assert.Equal(data.playerCoin, _app.MakeGameData().playerCoin);
+        Assert.Single(_app.DamagedFiles());
+    }
+
+    [Fact]
+    public void The_next_save_after_a_damaged_file_never_overwrites_it()
+    {
+        // A key holding a lone surrogate used to get past the damaged-file handling.
+        var bytes = NrbfStringRecord.Encode(Stored.Replace("\"opened_level\"", "\"opened_\\ud800level\""));
+        File.WriteAllBytes(_app.progressPath, bytes);
+
+        _app.MakeGameData().SavePlayerCoin(77);
+
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(_app.DamagedFiles())));
+        Assert.StartsWith("""{"player_coin":77,""", _app.ReadProgressFile());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_reported_once_with_where()
+    {
+        // Where the write check would create its file there is a folder: as good as a read-only folder, even for root.
+        Directory.CreateDirectory(Path.Combine(_app.folder, $".write-check.{Environment.ProcessId}.tmp"));
+        _app.WriteProgressFile(Stored);
+
+        var data = _app.MakeGameData();
+
+        Assert.Equal(_app.folder, SaveTrouble.folder);
+        Assert.NotNull(data.saveError);
+        Assert.Contains(_app.folder, SaveTrouble.PendingNotice());
+        Assert.True(_app.world.log.Contains("### Progress cannot be saved in " + _app.folder));
+        SaveTrouble.MarkTold();
+        Assert.Null(SaveTrouble.PendingNotice());
+    }
+
     [Fact]
     public void A_leftover_temporary_file_of_an_interrupted_save_is_ignored()
     {
@@ -161,6 +250,7 @@ public sealed class GameDataTests : IDisposable
 
         Assert.Equal(321, data.GetPlayerCoin());
         Assert.Empty(_app.DamagedFiles());
+        Assert.Empty(Directory.GetFiles(_app.folder, "*.tmp")); // cleared at start, not left for ever
 
         data.SavePlayerCoin(322);
         _app.Restart();

@@ -1,0 +1,36 @@
+using System.Numerics;
+using BrightOrchard.Engine;
+using BrightOrchard.Progress;
+
+namespace BrightOrchard.Scenes;
+
+/// <summary>Shows the player, once a run, that progress cannot be saved and where; an OK button closes it.</summary>
+public sealed class SaveTroubleNotice : Component
+{
+    /// <summary>Title of the notice.</summary>
+    public const string Title = "Progress cannot be saved";
+
+    /// <summary>Name of the notice's panel object.</summary>
+    public const string PanelName = "SaveTroublePanel";
+
+    protected override void Update()
+    {
+        if (SaveTrouble.PendingNotice() is not { } text) return;
+        SaveTrouble.MarkTold();
+
+        var panel = UiKit.Child(gameObject, PanelName, UiKit.Center, new Vector2(0, 120), new Vector2(640, 460));
+        var image = panel.AddComponent<Image>();
+        image.sprite = UiSprites.Panel;
+        image.type = ImageType.Sliced;
+        image.sliceBorder = 48;
+        image.raycastTarget = true;
+
+        var ink = new Color(0.30f, 0.18f, 0.42f);
+        UiKit.Text(panel, "Title", Title, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(580, 64), 38f, ink);
+        var detail = UiKit.Text(panel, "Reason", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 200), 26f, ink, bold: false);
+        detail.wrap = true;
+        detail.bestFit = false;
+        UiKit.Button(panel, "OkButton", UiSprites.ButtonGreen, "OK", new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(240, 96),
+            () => world.Destroy(panel));
+    }
+}
