@@ -29,6 +29,7 @@ public static class LabCommands
         root.Add(PlayCommand(output, error));
         root.Add(ReplayCommand(output, error));
         root.Add(BenchCommand(output, error));
+        root.Add(FuzzCommand(output, error));
         return root;
     }
 
@@ -157,6 +158,39 @@ public static class LabCommands
             return parse.GetValue(dotnet)
                 ? BenchAction.RunBenchmarks(target, output, error)
                 : BenchAction.RunThroughput(parse.GetValue(level), parse.GetValue(seconds), target, output, error);
+        });
+        return command;
+    }
+
+    private static Command FuzzCommand(TextWriter output, TextWriter error)
+    {
+        var target = new Option<string[]>("--target")
+        {
+            Description = $"Readers to damage files for: {string.Join(", ", FuzzTargets.names)} (all by default).",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var cases = new Option<int>("--cases") { Description = "Damaged files per target.", DefaultValueFactory = _ => 1000 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the damage; the same seed damages the same way.", DefaultValueFactory = _ => 1 };
+        var first = new Option<int>("--first-case") { Description = "Number of the first case (with --cases 1, repeats one case).", DefaultValueFactory = _ => 0 };
+        var seconds = new Option<double>("--case-seconds") { Description = "Wall-clock seconds a case may take before it counts as a hang.", DefaultValueFactory = _ => 20 };
+        var megabytes = new Option<int>("--case-megabytes") { Description = "Megabytes a case may allocate before it counts as over the memory bound.", DefaultValueFactory = _ => 512 };
+        var keep = new Option<string?>("--keep") { Description = "Folder to write the damaged file of every crash, hang, memory or lost case into." };
+        var inProcess = new Option<bool>("--in-process") { Hidden = true };
+        var command = new Command("fuzz", "Feeds seeded damaged copies of the game's files to its real readers and reports crashes, hangs, memory, silent acceptances and lost saves.")
+        {
+            target, cases, seed, first, seconds, megabytes, keep, inProcess,
+        };
+        command.SetAction(parse =>
+        {
+            if (parse.GetValue(cases) < 1 || parse.GetValue(seconds) <= 0 || parse.GetValue(megabytes) < 1)
+            {
+                error.WriteLine("--cases, --case-seconds and --case-megabytes must be positive.");
+                return UsageError;
+            }
+            var targets = parse.GetValue(target) is { Length: > 0 } given ? given : FuzzTargets.names.ToArray();
+            var args = parse.Tokens.Select(t => t.Value).ToArray();
+            return FuzzAction.Run(new FuzzOptions(targets, parse.GetValue(cases), parse.GetValue(seed), parse.GetValue(first),
+                parse.GetValue(seconds), parse.GetValue(megabytes), parse.GetValue(keep), parse.GetValue(inProcess)), args, output, error);
         });
         return command;
     }

@@ -82,19 +82,8 @@ public static class PlayRunner
 
     private static Process StartWorker(int level, string? levelFile, int seed, BotKind bot, int first, int count, string file)
     {
-        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = false, UseShellExecute = false };
-        // This tool's own program, also when it was loaded by another host (a test runner).
-        var assembly = typeof(PlayRunner).Assembly.Location;
-        var appHost = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
-        if (File.Exists(appHost))
-        {
-            start.FileName = appHost;
-        }
-        else
-        {
-            start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            start.ArgumentList.Add(assembly);
-        }
+        var start = ToolProcess.StartInfo();
+        start.RedirectStandardError = true;
         start.ArgumentList.Add("play");
         if (levelFile != null)
         {

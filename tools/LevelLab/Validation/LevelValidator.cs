@@ -57,9 +57,10 @@ public static class LevelValidator
     /// <summary>
     /// Loads <paramref name="bytes"/> as level <paramref name="level"/> in a fresh headless world and
     /// examines it; the result also says whether the game itself took the file (its loader and the
-    /// play scene's check found nothing wrong).
+    /// play scene's check found nothing wrong). <paramref name="thenPlay"/>, when given, gets the world
+    /// and the built board after the checks, before the world goes.
     /// </summary>
-    public static LevelCheck Check(string file, byte[] bytes, int level)
+    public static LevelCheck Check(string file, byte[] bytes, int level, Action<LabWorld, Board>? thenPlay = null)
     {
         var problems = new List<LevelProblem>();
         using var lab = new LabWorld(seed: 1);
@@ -92,6 +93,14 @@ public static class LevelValidator
         new BoardChecks(file, loader, board, problems).Run();
         foreach (var line in lab.errors)
             problems.Add(new LevelProblem(file, "the game logged an error while building the board: " + Reason(line), "board"));
+        if (thenPlay != null)
+        {
+            var seen = lab.errors.Count;
+            thenPlay(lab, board);
+            // A stopped level says why in the log; anything else logged as an error is a problem of its own.
+            foreach (var line in lab.errors.Skip(seen).Where(l => !l.Contains("### The level ends: ", StringComparison.Ordinal)))
+                problems.Add(new LevelProblem(file, "the game logged an error while playing: " + Reason(line), "board"));
+        }
         return new LevelCheck(problems, tiles, accepted);
     }
 }
