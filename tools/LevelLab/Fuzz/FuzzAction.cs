@@ -42,7 +42,8 @@ public static class FuzzAction
         return failures == 0 ? 0 : LabCommands.ProblemsFound;
     }
 
-    private static FuzzTally RunTarget(IFuzzTarget target, FuzzOptions o, out bool hung)
+    /// <summary>The cases of one target; <paramref name="hung"/> is set when a case never ended (the run cannot go on in this process).</summary>
+    public static FuzzTally RunTarget(IFuzzTarget target, FuzzOptions o, out bool hung)
     {
         var tally = new FuzzTally(target.name);
         var seeds = target.Seeds();

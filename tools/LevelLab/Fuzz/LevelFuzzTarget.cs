@@ -15,7 +15,8 @@ public sealed class LevelFuzzTarget : IFuzzTarget
             .Select(f => new FuzzSeed(Path.GetFileName(f), File.ReadAllBytes(f)))
             .ToList();
 
-    public byte[] Damage(FuzzSeed seed, Random random) => Mutator.Mutate(seed.bytes, random);
+    // Half the damage keeps the file JSON, so that it reaches the loader's checks and the board.
+    public byte[] Damage(FuzzSeed seed, Random random) => random.Next(2) == 0 ? Mutator.Mutate(seed.bytes, random) : Mutator.MutateJson(seed.bytes, random);
 
     public FuzzVerdict Run(FuzzSeed seed, byte[] damaged)
     {

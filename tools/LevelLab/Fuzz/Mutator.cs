@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Nodes;
 
 namespace BrightOrchard.LevelLab;
 
@@ -89,4 +90,86 @@ public static class Mutator
     }
 
     private static bool IsDigit(byte b) => b is >= (byte)'0' and <= (byte)'9';
+
+    /// <summary>
+    /// One to three changes that keep <paramref name="bytes"/> valid JSON, so the damage reaches past
+    /// the parser: a value becomes a troublesome number (as a number or as text), an entry of a
+    /// comma list changes, a key goes, an array grows, shrinks or gets a stray value, a text gets a
+    /// lone surrogate. Bytes that are not JSON are mutated as bytes.
+    /// </summary>
+    public static byte[] MutateJson(byte[] bytes, Random random)
+    {
+        JsonNode? root;
+        try { root = JsonNode.Parse(bytes); }
+        catch (System.Text.Json.JsonException) { return Mutate(bytes, random); }
+        if (root == null) return Mutate(bytes, random);
+        var times = 1 + random.Next(3);
+        for (var t = 0; t < times; t++) MutateNode(root, random);
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
+    }
+
+    private static void MutateNode(JsonNode root, Random random)
+    {
+        var all = new List<JsonNode>();
+        Collect(root, all);
+        var node = all[random.Next(all.Count)];
+        switch (node)
+        {
+            case JsonObject obj when obj.Count > 0 && random.Next(3) == 0:
+                obj.Remove(obj.ElementAt(random.Next(obj.Count)).Key);
+                return;
+            case JsonArray array when array.Count > 0:
+                var k = random.Next(array.Count);
+                switch (random.Next(4))
+                {
+                    case 0: array.RemoveAt(k); break;
+                    case 1: array.Insert(k, JsonValue.Create(random.Next(-2, 130))); break;
+                    case 2: array[k] = JsonValue.Create(random.Next(0, 130)); break;
+                    default: array[k] = Troublesome(random); break;
+                }
+                return;
+            case JsonValue value when value.Parent != null:
+                var replacement = value.TryGetValue<string>(out var text) && text.Contains(',', StringComparison.Ordinal) && random.Next(2) == 0
+                    ? JsonValue.Create(ChangeEntry(text, random))
+                    : Troublesome(random);
+                Replace(value, replacement);
+                return;
+        }
+    }
+
+    private static void Collect(JsonNode node, List<JsonNode> into)
+    {
+        into.Add(node);
+        if (node is JsonObject obj) foreach (var (_, child) in obj) { if (child != null) Collect(child, into); }
+        else if (node is JsonArray array) foreach (var child in array) { if (child != null) Collect(child, into); }
+    }
+
+    private static void Replace(JsonNode node, JsonNode replacement)
+    {
+        switch (node.Parent)
+        {
+            case JsonObject obj: obj[node.GetPropertyName()] = replacement; break;
+            case JsonArray array: array[node.GetElementIndex()] = replacement; break;
+        }
+    }
+
+    private static JsonNode Troublesome(Random random)
+    {
+        var number = Numbers[random.Next(Numbers.Length)];
+        return random.Next(6) switch
+        {
+            0 => JsonValue.Create(number),
+            1 => JsonValue.Create(""),
+            2 => JsonValue.Create("\ud800" + number),
+            3 => JsonValue.Create(string.Join(",", Enumerable.Range(0, random.Next(9)).Select(_ => random.Next(2) == 0 ? "1" : "0"))),
+            _ => JsonNode.Parse(number.StartsWith('0') && number.Length > 1 ? "0" : number)!,
+        };
+    }
+
+    private static string ChangeEntry(string list, Random random)
+    {
+        var entries = list.Split(',');
+        entries[random.Next(entries.Length)] = Numbers[random.Next(Numbers.Length)];
+        return string.Join(",", entries);
+    }
 }

@@ -56,7 +56,7 @@ public sealed class ProgressFuzzTarget : IFuzzTarget
     {
         if (random.Next(2) == 0) return Mutator.Mutate(seed.bytes, random);
         var text = System.Text.Encoding.UTF8.GetBytes(NrbfStringRecord.Decode(seed.bytes));
-        var damaged = Mutator.Mutate(text, random);
+        var damaged = random.Next(2) == 0 ? Mutator.Mutate(text, random) : Mutator.MutateJson(text, random);
         // Bytes that are not UTF-8 cannot be a record's string; they stay as the raw damage they are.
         return NrbfStringRecord.Encode(System.Text.Encoding.UTF8.GetString(damaged));
     }

@@ -40,7 +40,7 @@ public sealed class SettingsFuzzTarget : IFuzzTarget
     private static string Dump(StoredSettings s) => string.Join(";", s.keys.Order(StringComparer.Ordinal).Select(k =>
         $"{k}={s.GetInt(k, int.MinValue)}/{s.GetFloat(k, float.MinValue).ToString("R", CultureInfo.InvariantCulture)}/{s.GetString(k, "\u0001")}"));
 
-    public byte[] Damage(FuzzSeed seed, Random random) => Mutator.Mutate(seed.bytes, random);
+    public byte[] Damage(FuzzSeed seed, Random random) => random.Next(2) == 0 ? Mutator.Mutate(seed.bytes, random) : Mutator.MutateJson(seed.bytes, random);
 
     public FuzzVerdict Run(FuzzSeed seed, byte[] damaged)
     {
