@@ -66,7 +66,7 @@ public partial class Board
     private void StopLevelWithoutMoves()
     {
         var why = LevelPlayability.NoSwapReason(LevelLoader.Ensure(world)) ?? $"no colouring out of {MaxRegenerations} left one";
-        var message = "no move can be made on this board: " + why;
+        var message = "No move can be made on this board: " + why;
         state = GAME_STATE.OPENING_POPUP;
         lockSwap = true;
         world.log.LogError("### The level ends: " + message);

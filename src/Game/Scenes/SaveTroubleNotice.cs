@@ -13,12 +13,16 @@ public sealed class SaveTroubleNotice : Component
     /// <summary>Name of the notice's panel object.</summary>
     public const string PanelName = "SaveTroublePanel";
 
+    private GameObject? _panel;
+
     protected override void Update()
     {
+        // Popups opened later (the targets) would cover it; the notice stays on top until closed.
+        if (_panel != null && _panel.exists) _panel.transform.SetAsLastSibling();
         if (SaveTrouble.PendingNotice() is not { } text) return;
         SaveTrouble.MarkTold();
 
-        var panel = UiKit.Child(gameObject, PanelName, UiKit.Center, new Vector2(0, 120), new Vector2(640, 460));
+        var panel = _panel = UiKit.Child(gameObject, PanelName, UiKit.Center, new Vector2(0, 120), new Vector2(640, 460));
         var image = panel.AddComponent<Image>();
         image.sprite = UiSprites.Panel;
         image.type = ImageType.Sliced;

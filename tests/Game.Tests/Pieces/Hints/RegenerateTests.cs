@@ -163,7 +163,7 @@ public sealed class RegenerateTests
         Assert.Contains(BrightOrchard.Scenes.PlayScene.StoppedTitle, texts);
         Assert.Contains(texts, t => t.Contains(reason, StringComparison.Ordinal));
         Assert.Contains(reason, GameBootstrap.levelError);
-        Assert.True(play.world.log.Contains("### The level ends: no move can be made on this board: " + reason));
+        Assert.True(play.world.log.Contains("### The level ends: No move can be made on this board: " + reason));
         Assert.Null(play.world.Find(PopupObject));
     }
 }
