@@ -12,7 +12,7 @@ public sealed class FuzzCommandTests
 
         Assert.Equal(0, first.code);
         var lines = Counts(first.output);
-        Assert.Equal(["levels", "progress", "settings"], lines.Select(l => l[..l.IndexOf(':')]));
+        Assert.Equal(["levels", "progress", "settings", "store"], lines.Select(l => l[..l.IndexOf(':')]));
         Assert.All(lines, l => Assert.EndsWith("0 crashes, 0 hangs, 0 over the memory bound, 0 lost saves", l));
         Assert.All(lines, l => Assert.Contains(": 40 cases in ", l));
         // The same seed damages the same way: only the times differ.
@@ -25,7 +25,7 @@ public sealed class FuzzCommandTests
         var (code, _, error) = Lab.Run("fuzz", "--target", "translations", "--in-process");
 
         Assert.Equal(LabCommands.UsageError, code);
-        Assert.Contains("there is no target 'translations' (there are levels, progress, settings)", error);
+        Assert.Contains("there is no target 'translations' (there are levels, progress, settings, store)", error);
     }
 
     public static TheoryData<string, FuzzOutcome> BadReaders() => new()

@@ -8,6 +8,7 @@ public static class FuzzTargets
         ("levels", () => new LevelFuzzTarget()),
         ("progress", () => new ProgressFuzzTarget()),
         ("settings", () => new SettingsFuzzTarget()),
+        ("store", () => new StoreFuzzTarget()),
     };
 
     /// <summary>Every target name.</summary>
