@@ -56,10 +56,10 @@ public static class FuzzAction
             var damaged = target.Damage(seed, random);
             // A mutation that undid itself is no damage; the next draw of the same case is.
             for (var again = 0; again < 8 && damaged.AsSpan().SequenceEqual(seed.bytes); again++) damaged = target.Damage(seed, random);
-            var verdict = RunCase(target, seed, damaged, o);
+            var verdict = RunCase(target, seed, damaged, o, out var stillRunning);
             tally.Add(k, seed.name, verdict);
             if (verdict.outcome is FuzzOutcome.crash or FuzzOutcome.hang or FuzzOutcome.memory or FuzzOutcome.lost) Keep(o.keep, target.name, k, seed.name, damaged);
-            if (verdict.outcome == FuzzOutcome.hang && verdict.detail.StartsWith("the case ran", StringComparison.Ordinal))
+            if (stillRunning)
             {
                 hung = true;
                 break;
@@ -77,7 +77,8 @@ public static class FuzzAction
         return (int)((h ^ (uint)k) * 2246822519u);
     }
 
-    private static FuzzVerdict RunCase(IFuzzTarget target, FuzzSeed seed, byte[] damaged, FuzzOptions o)
+    // stillRunning: the case's thread did not end within the bound and holds its world still.
+    private static FuzzVerdict RunCase(IFuzzTarget target, FuzzSeed seed, byte[] damaged, FuzzOptions o, out bool stillRunning)
     {
         FuzzVerdict? verdict = null;
         long allocated = 0;
@@ -99,8 +100,8 @@ public static class FuzzAction
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }, 16 << 20) { IsBackground = true };
         thread.Start();
-        if (!thread.Join(TimeSpan.FromSeconds(o.caseSeconds)))
-            return new FuzzVerdict(FuzzOutcome.hang, $"the case ran past {o.caseSeconds} s");
+        stillRunning = !thread.Join(TimeSpan.FromSeconds(o.caseSeconds));
+        if (stillRunning) return new FuzzVerdict(FuzzOutcome.hang, $"the case ran past {o.caseSeconds} s");
         if (allocated > (long)o.caseMegabytes << 20 && verdict?.outcome is not (FuzzOutcome.crash or FuzzOutcome.lost))
             return new FuzzVerdict(FuzzOutcome.memory, $"the case allocated {allocated >> 20} MB, past {o.caseMegabytes} MB");
         return verdict ?? new FuzzVerdict(FuzzOutcome.crash, "the case gave no verdict");
