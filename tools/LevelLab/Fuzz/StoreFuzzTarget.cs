@@ -26,13 +26,17 @@ public sealed class StoreFuzzTarget : IFuzzTarget
 
     private readonly Dictionary<string, string> _plain = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
-    private string _deviceId = "";
+    private string _deviceId = DeviceId;
+
+    private const string DeviceId = "0f1e2d3c-4b5a-6978-8796-a5b4c3d2e1f0";
 
     public string name => "store";
 
     public IReadOnlyList<FuzzSeed> Seeds()
     {
         using var folder = new SaveFolder();
+        // A fixed identifier keys the cipher the same way every run, so a seed damages the same bytes.
+        File.WriteAllText(Path.Combine(folder.path, LocalDeviceInformation.IdFileName), DeviceId);
         using var host = new HeadlessHost(new WorldOptions { dataFolder = folder.path });
         var s = DataManager.instance;
         s.SetInt("turns", 3);
