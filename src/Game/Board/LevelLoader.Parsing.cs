@@ -56,10 +56,10 @@ public partial class LevelLoader
         return list;
     }
 
-    /// <summary>Most columns a board may have: the play scene shows nine side by side.</summary>
+    /// <summary>Most columns a board may have: nine fill the portrait screen's width at about 70 pixels a cell; more would shrink every cell below that.</summary>
     public const int MaxColumns = 9;
 
-    /// <summary>Most rows a board may have: eleven fit between the top bar and the booster bar.</summary>
+    /// <summary>Most rows a board may have: eleven of those cells fill the room between the score bar and the booster bar.</summary>
     public const int MaxRows = 11;
 
     /// <summary>Largest draw weight of a colour; the weights only need to say how often one colour comes against another.</summary>
