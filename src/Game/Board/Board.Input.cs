@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Services.Engagement;
 
@@ -19,6 +20,8 @@ public partial class Board
         if (state != GAME_STATE.WAITING_USER_SWAP || lockSwap || moveLeft <= 0) return;
         // A native message is modal: the board below it takes no touches.
         if (MobileNativePopupsController.isShowingNow) return;
+        // A full-screen ad covers the board: it takes no touches under it.
+        if (AdPlatform.isFullScreenAdShowing) return;
         // A held tutorial button swallows the touch; Find sees active objects only.
         if (Tuning().touchIsSwallowed && world.Find("Help") != null) return;
 

@@ -332,10 +332,10 @@ public partial class Board
     public IEnumerator ShowPopupAds()
     {
         yield return new WaitForSeconds(0.1f);
-        AdNetworksManager.instance?.ShowInterstitial(OnAdClosed);
+        AdNetworksManager.Current?.ShowInterstitial(OnAdClosed, "");
     }
 
-    /// <summary>Called when the interstitial closes; the board has nothing to do then.</summary>
+    /// <summary>Called once the interstitial request ends, shown or not; the board has nothing to do then.</summary>
     public void OnAdClosed()
     {
     }

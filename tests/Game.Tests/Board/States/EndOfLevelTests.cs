@@ -20,7 +20,7 @@ public sealed class EndOfLevelTests
     {
         public int requests;
 
-        public override void ShowInterstitial(Action? onAdClosed) => requests++;
+        public override void ShowInterstitial(Action? onAdClosed, string identifier) => requests++;
     }
 
     // The scene's progress store, or a fresh one when the scene has none.

@@ -1,0 +1,5 @@
+namespace BrightOrchard.Ads;
+
+public sealed class AdUnitsInterstitials : AdUnits<InterstitialAdUnit>
+{
+}
