@@ -1,3 +1,4 @@
+using BrightOrchard.Ads;
 using BrightOrchard.Desktop.Art;
 using BrightOrchard.Desktop.Audio;
 using BrightOrchard.Desktop.Hosting;
@@ -64,6 +65,9 @@ public sealed class BrightOrchardGame : Game
         {
             RemoteConfigPlatform.UseLocal(world.dataFolder, options.remote, options.services);
             GameBootstrap.Install(world);
+            AdPlatform.window = new SdlAppWindow(Window.Handle);
+            AdServices.Install(world);
+            if (options.ad != null) AdRequestScript.Start(world, options.ad);
             GameBootstrap.OpenLevel(world, options.level);
         });
         _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;

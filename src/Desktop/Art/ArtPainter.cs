@@ -22,6 +22,7 @@ public static class ArtPainter
             .Concat(SceneryPainter.Pictures())
             .Concat(PopupPainter.Pictures())
             .Concat(BoosterPainter.Pictures())
+            .Concat(AdPainter.Pictures())
             .ToList();
 
         var places = AtlasPacker.PackSmallest(pictures.Select(p => (p.Name, p.Width, p.Height)).ToList(), MinAtlasWidth, MaxAtlasWidth, out int width, out int height);

@@ -72,12 +72,19 @@ public sealed class LaunchCommand
         HelpName = "URL",
     };
 
+    private readonly Option<string?> _ad = new("--ad")
+    {
+        Description = "Ask for one stand-in ad as soon as it can be served: interstitial (the board's end-of-level request), rewarded (a rewarded video, as the shop asks) or banner.",
+        HelpName = "KIND",
+    };
+
     private readonly RootCommand _root;
 
     public LaunchCommand()
     {
         AtLeast(_level, 0, "--level must be 0 or a positive level number.");
         AtLeast(_frames, 1, "--frames must be at least 1.");
+        _ad.AcceptOnlyFromAmong(AdRequestScript.Kinds);
         _moves.Validators.Add(r =>
         {
             if (r.Tokens.Count != 1) return;
@@ -87,7 +94,7 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _exportSounds, _exportArt, _remote, _services,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _exportSounds, _exportArt, _remote, _services, _ad,
         };
         _remote.Validators.Add(r =>
         {
@@ -154,6 +161,7 @@ public sealed class LaunchCommand
             fullScreen = result.GetValue(_fullScreen),
             exportSounds = result.GetValue(_exportSounds),
             exportArt = result.GetValue(_exportArt),
+            ad = result.GetValue(_ad),
         };
         var remote = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var token in result.GetValue(_remote) ?? [])

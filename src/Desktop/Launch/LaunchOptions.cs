@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Open the window in full screen (as F11 does); a screenshot then shows the whole screen, the bars beside the view included.</summary>
     public bool fullScreen { get; init; }
 
+    /// <summary>A stand-in ad to ask for once the ad layer can serve it: interstitial, rewarded or banner; null asks for none.</summary>
+    public string? ad { get; init; }
+
     /// <summary>Folder to write every sound clip and the music into as WAV files, without a window.</summary>
     public string? exportSounds { get; init; }
 

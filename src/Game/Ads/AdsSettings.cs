@@ -38,7 +38,15 @@ public sealed class AdsSettings
     public static AdsSettings Standard() => new()
     {
         _bannerUnits = new AdUnitsBanners { _adUnit = new BannerAdUnit { identifierAndroid = "b7c2e19a04d35f60", adPosition = Position.Bottom } },
-        _interstitialUnits = new AdUnitsInterstitials { _adUnit = new InterstitialAdUnit { identifierAndroid = "a3f91c0d7e2b4856" } },
+        _interstitialUnits = new AdUnitsInterstitials
+        {
+            _adUnit = new InterstitialAdUnit
+            {
+                identifierAndroid = "a3f91c0d7e2b4856",
+                // 30 s apart and not in the first 30 s of a run, unless the remote "inter_delay" says otherwise.
+                intervals = new IntervalsSettings { intervals = new IntervalsSetting { delayBetweenAds = 30f, isRemote = true } },
+            },
+        },
         _rewardedVideoUnits = new AdUnitsRewardeds { _adUnit = new RewardedAdUnit { identifierAndroid = "9e4d2a71c6b0f358" } },
     };
 }

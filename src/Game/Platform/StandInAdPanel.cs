@@ -111,8 +111,8 @@ public sealed class StandInAdPanel : Component
         // The backdrop catches every touch, so nothing under the ad can be pressed.
         backdrop.AddComponent<Image>().color = new Color(0.1f, 0.07f, 0.18f, 0.97f);
 
-        Text(root, "Marking", "STAND-IN ADVERTISEMENT", Top, new Vector2(0, -120), new Vector2(640, 70), 44f, Gold);
-        var note = Text(root, "Note", "No ad network is used: this panel takes the place of a real ad.", Top, new Vector2(0, -185),
+        Text(root, "Marking", "STAND-IN ADVERTISEMENT", Top, new Vector2(0, -150), new Vector2(640, 70), 44f, Gold);
+        var note = Text(root, "Note", "No ad network is used: this panel takes the place of a real ad.", Top, new Vector2(0, -212),
             new Vector2(620, 60), 24f, Color.white, bold: false);
         note.wrap = true;
 

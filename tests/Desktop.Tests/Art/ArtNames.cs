@@ -58,6 +58,7 @@ internal static class ArtNames
             "Prefabs/PlayScene/UI/StarGold", "Effects/Particle/Spark", "Effects/Particle/Glow", "Effects/Particle/Ring",
             "Effects/Particle/Beam", "UI/Panel", "UI/Button", "UI/ButtonRed", "UI/ButtonBlue", "UI/Circle", "UI/TopBar",
             "UI/ProgressFrame", "UI/ProgressFill", "UI/Tick", "UI/Heart", "UI/Coin", "UI/Background", "UI/BackgroundWide", "UI/White",
+            "Ads/StandIn", "Ads/Banner",
         ];
         foreach (string name in rest)
         {
