@@ -166,7 +166,10 @@ public abstract class AdUnit
     public void Show() => Show(false);
 
     /// <summary>Shows the ad when loaded; otherwise, when forced and online, waits for the load, else answers "not shown".</summary>
-    public virtual void Show(bool isForced)
+    public virtual void Show(bool isForced) => ShowCore(isForced);
+
+    // The show decision itself; a wait's continuation comes back here, keeping the request it waited for.
+    private void ShowCore(bool isForced)
     {
         if (isWaitForShowing)
         {
@@ -385,7 +388,7 @@ public abstract class AdUnit
         if (stamp == _timeShowWait)
         {
             Log("SHOW  " + stamp + " == " + _timeShowWait);
-            Show();
+            ShowCore(false);
         }
         else
         {

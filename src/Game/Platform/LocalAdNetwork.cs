@@ -70,7 +70,7 @@ public sealed class LocalAdNetwork : Component, IAdMediationNetwork
     /// <summary>The full-screen ad on screen, or null.</summary>
     public StandInAdPanel? showing { get; private set; }
 
-    public bool isFullScreenAdShowing => showing != null && showing.exists;
+    public bool isFullScreenAdShowing => showing != null && !showing.isClosed;
 
     public bool hasUserConsent { get; private set; }
 
@@ -255,7 +255,7 @@ public sealed class LocalAdNetwork : Component, IAdMediationNetwork
         showing = panel;
         StartCoroutine(After(0f, () =>
         {
-            if (panel.exists) Raise(AdNetworkEventKind.displayed, format, adUnitId, 0, panel.info);
+            if (!panel.isClosed) Raise(AdNetworkEventKind.displayed, format, adUnitId, 0, panel.info);
         }));
     }
 

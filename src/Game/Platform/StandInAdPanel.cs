@@ -36,6 +36,9 @@ public sealed class StandInAdPanel : Component
     /// <summary>True once a rewarded ad's countdown ran out on screen.</summary>
     public bool rewardEarned { get; private set; }
 
+    /// <summary>True once closed (the object goes at the end of the frame).</summary>
+    public bool isClosed => _closed;
+
     /// <summary>Whether the close button works now.</summary>
     public bool canClose => format == AdNetworkFormat.rewarded || secondsLeft <= 0f;
 
