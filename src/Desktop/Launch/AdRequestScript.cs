@@ -32,6 +32,8 @@ internal sealed class AdRequestScript : Component
         switch (_kind)
         {
             case "interstitial":
+                // A scripted run is shorter than the real interval, so its one interstitial is let through.
+                if (manager.interstitial is { } inter) inter.intervals.intervals = new IntervalsSetting();
                 while (manager.interstitial is not { } unit || !unit.IsReady() || world.FindObjectOfType<Board>() == null) yield return null;
                 world.log.Log("### --ad: the board asks for its end-of-level interstitial");
                 world.FindObjectOfType<Board>()!.ShowAds();

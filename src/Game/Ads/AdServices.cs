@@ -10,8 +10,11 @@ namespace BrightOrchard.Ads;
 /// </summary>
 public static class AdServices
 {
-    /// <summary>Makes the ad layer's long-lived objects in <paramref name="world"/>; call once, after the game is installed.</summary>
-    public static AdNetworksManager Install(World world, bool showBannerOnStart = true)
+    /// <summary>
+    /// Makes the ad layer's long-lived objects in <paramref name="world"/>; call once, after the game is
+    /// installed. The start-up banner is off by default: at the bottom edge it would cover the booster bar.
+    /// </summary>
+    public static AdNetworksManager Install(World world, bool showBannerOnStart = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         var manager = Make<AdNetworksManager>(m =>
