@@ -1,5 +1,6 @@
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
+using BrightOrchard.Services.Engagement;
 
 namespace BrightOrchard.Ads;
 
@@ -49,14 +50,14 @@ public static class AdPlatform
     /// <summary>The host's window; a host without one is never minimised.</summary>
     public static IAppWindow window { get => _window ??= new HeadlessAppWindow(); set => _window = value; }
 
-    /// <summary>Where native messages go (title, text, button); the game's message queue installs itself here.</summary>
+    /// <summary>Where native messages go (title, text, button) in place of the game's message queue; tests listen here.</summary>
     public static Action<string, string, string>? messages { get; set; }
 
-    /// <summary>Shows a native message with one button; logged when no message queue is installed.</summary>
+    /// <summary>Shows a native message with one button through the game's message queue.</summary>
     public static void ShowMessage(string title, string message, string button)
     {
         if (messages != null) messages(title, message, button);
-        else if (World.HasCurrent) World.Current.log.LogWarning("### [ADS]: no message queue for: " + message);
+        else MobileNativePopupsController.instance?.ShowMessage(title, message, button);
     }
 
     /// <summary>True while a full-screen ad covers the game (the board takes no touches then).</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using BrightOrchard.Engine;
 using BrightOrchard.Services;
+using BrightOrchard.Services.RemoteConfig;
 using BrightOrchard.Services.Runtime;
 
 namespace BrightOrchard.Ads;
@@ -26,6 +27,9 @@ public sealed class AdsOnResumeController : SingletonMono<AdsOnResumeController>
 
     /// <summary>True while a request is on its way (two frames after the return).</summary>
     public bool isWaiting => _waiting != null;
+
+    protected override void Start() =>
+        FirebaseRemoteConfigController.instance?.AddDefault(KEY, isAdsEnabled ? "True" : "False");
 
     protected override void Update()
     {
