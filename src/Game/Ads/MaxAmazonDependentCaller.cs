@@ -1,6 +1,6 @@
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
-using BrightOrchard.Services;
+using BrightOrchard.Services.RemoteConfig;
 
 namespace BrightOrchard.Ads;
 
@@ -18,24 +18,33 @@ public static class MaxAmazonDependentCaller
     /// <summary>Extra-parameter key of a bid request's error.</summary>
     public const string KeyError = "amazon_ad_error";
 
-    private static readonly CachedRemoteInt BannerWidth = new("amazon_banner_width", 320);
-    private static readonly CachedRemoteInt BannerHeight = new("amazon_banner_height", 50);
-    private static readonly CachedRemoteInt InterWidth = new("amazon_inter_width", 320);
-    private static readonly CachedRemoteInt InterHeight = new("amazon_inter_height", 480);
-    private static readonly CachedRemoteInt RewardedWidth = new("amazon_rewarded_width", 320);
-    private static readonly CachedRemoteInt RewardedHeight = new("amazon_rewarded_height", 480);
+    private static FirebaseRemoteCachedValue<int> _bannerWidth = null!, _bannerHeight = null!;
+    private static FirebaseRemoteCachedValue<int> _interWidth = null!, _interHeight = null!;
+    private static FirebaseRemoteCachedValue<int> _rewardedWidth = null!, _rewardedHeight = null!;
 
     private static BidRequest? _bannerRequest;
     private static bool _isFirstInterstitial = true;
     private static bool _isFirstRewarded = true;
 
-    static MaxAmazonDependentCaller() => World.NewWorldStarted += _ =>
+    static MaxAmazonDependentCaller()
+    {
+        ResetRun();
+        World.NewWorldStarted += _ => ResetRun();
+    }
+
+    // Each run reads the sizes afresh after its own first fetch.
+    private static void ResetRun()
     {
         _bannerRequest = null;
         _isFirstInterstitial = true;
         _isFirstRewarded = true;
-        foreach (var value in new[] { BannerWidth, BannerHeight, InterWidth, InterHeight, RewardedWidth, RewardedHeight }) value.Reset();
-    };
+        _bannerWidth = new("amazon_banner_width", 320);
+        _bannerHeight = new("amazon_banner_height", 50);
+        _interWidth = new("amazon_inter_width", 320);
+        _interHeight = new("amazon_inter_height", 480);
+        _rewardedWidth = new("amazon_rewarded_width", 320);
+        _rewardedHeight = new("amazon_rewarded_height", 480);
+    }
 
     /// <summary>Slot identifiers of the header-bidding network (set by <see cref="AmazonIntergator"/>).</summary>
     public static string bannerSlotId = "", interstitialSlotId = "", rewardedSlotId = "";
@@ -53,7 +62,7 @@ public static class MaxAmazonDependentCaller
             mediation.SetBannerPlacement(identifier, placement);
             mediation.SetBannerWidth(identifier, BannerAdUnit.BannerWidth);
         }
-        _bannerRequest = new BidRequest(false, BannerWidth.Value, BannerHeight.Value, bannerSlotId,
+        _bannerRequest = new BidRequest(false, _bannerWidth.Value, _bannerHeight.Value, bannerSlotId,
             response => Create(KeyResponse, response), error => Create(KeyError, error));
         bidding.Start(_bannerRequest);
     }
@@ -67,7 +76,7 @@ public static class MaxAmazonDependentCaller
             return;
         }
         _isFirstInterstitial = false;
-        VideoBid(InterWidth.Value, InterHeight.Value, interstitialSlotId, identifier, () => AdPlatform.mediation.LoadInterstitial(identifier));
+        VideoBid(_interWidth.Value, _interHeight.Value, interstitialSlotId, identifier, () => AdPlatform.mediation.LoadInterstitial(identifier));
     }
 
     /// <summary>Loads a rewarded ad; the first load of the run waits for a bid first.</summary>
@@ -79,7 +88,7 @@ public static class MaxAmazonDependentCaller
             return;
         }
         _isFirstRewarded = false;
-        VideoBid(RewardedWidth.Value, RewardedHeight.Value, rewardedSlotId, identifier, () => AdPlatform.mediation.LoadRewardedAd(identifier));
+        VideoBid(_rewardedWidth.Value, _rewardedHeight.Value, rewardedSlotId, identifier, () => AdPlatform.mediation.LoadRewardedAd(identifier));
     }
 
     private static void VideoBid(int width, int height, string slotId, string identifier, Action load)
@@ -95,32 +104,5 @@ public static class MaxAmazonDependentCaller
                 AdPlatform.mediation.SetLocalExtraParameter(identifier, KeyError, error);
                 load();
             }));
-    }
-
-    // A remote integer read once the first fetch is in and kept for the run; the default before that.
-    private sealed class CachedRemoteInt
-    {
-        private readonly string _key;
-        private readonly int _defValue;
-        private int? _value;
-
-        public CachedRemoteInt(string key, int defValue)
-        {
-            _key = key;
-            _defValue = defValue;
-        }
-
-        public int Value
-        {
-            get
-            {
-                if (_value is { } cached) return cached;
-                if (!RemoteValues.reader.isUpdated) return _defValue;
-                _value = RemoteValues.GetValue(_key, _defValue);
-                return _value.Value;
-            }
-        }
-
-        public void Reset() => _value = null;
     }
 }
