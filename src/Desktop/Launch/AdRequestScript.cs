@@ -34,7 +34,8 @@ internal sealed class AdRequestScript : Component
             case "interstitial":
                 // A scripted run is shorter than the real interval, so its one interstitial is let through.
                 if (manager.interstitial is { } inter) inter.intervals.intervals = new IntervalsSetting();
-                while (manager.interstitial is not { } unit || !unit.IsReady() || world.FindObjectOfType<Board>() == null) yield return null;
+                while (manager.interstitial is not { } unit || !unit.IsReady() || world.FindObjectOfType<Board>() == null)
+                    yield return new WaitForSeconds(0.25f);
                 world.log.Log("### --ad: the board asks for its end-of-level interstitial");
                 world.FindObjectOfType<Board>()!.ShowAds();
                 break;

@@ -47,6 +47,21 @@ public sealed class RewardedAndCapTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_reported_before_the_display_is_kept()
+    {
+        bool? answer = null;
+        _ads.manager.ShowRewardedVideo(r => answer = r, "", false, "", null);
+        var panel = _ads.network.showing!;
+        // The network's reward comes ahead of its "displayed" (which follows a frame later).
+        _ads.network.RewardEarned(panel);
+        _ads.host.Step(2);
+        Assert.Contains(_ads.network.events, e => e.kind == AdNetworkEventKind.displayed);
+        _ads.network.CloseShowing();
+        _ads.Step(0.2f);
+        Assert.True(answer);
+    }
+
+    [Fact]
     public void A_reward_goes_only_to_the_unit_whose_identifier_matches_exactly()
     {
         var custom = new RewardedAdUnit { _name = "shop", identifierAndroid = _ads.rewarded.identifierAndroid + "7" };
