@@ -10,13 +10,28 @@ public partial class Board
     /// <summary>Starts a new matching pass; it holds the input lock until the board is quiet.</summary>
     public void FindMatches() => StartCoroutine(DestroyMatches());
 
+    /// <summary>
+    /// Cascade steps one pass may take before the level ends: a board that refills into runs for ever
+    /// (one colour, say) would otherwise hold the player's board for good. Real cascades stay far below.
+    /// </summary>
+    public const int MaxCascadeSteps = 60;
+
     /// <summary>The matching pass routine (one per <see cref="FindMatches"/>; the pre-win autoplay also runs it directly).</summary>
     public IEnumerator DestroyMatches()
     {
         matching++;
+        var steps = 0;
 
         while (true)
         {
+            if (++steps > MaxCascadeSteps)
+            {
+                var why = LevelPlayability.NeverSettlesReason(LevelLoader.Ensure(world)) ?? $"the pieces kept making runs for {MaxCascadeSteps} refills in a row";
+                StopLevel("The board never comes to rest: " + why);
+                matching--;
+                yield break;
+            }
+
             var lists = GetMatches(FIND_DIRECTION.NONE, 3);
             lockSwap = true;
             foreach (var list in lists)

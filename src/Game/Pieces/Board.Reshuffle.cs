@@ -62,11 +62,16 @@ public partial class Board
         FindMatches();
     }
 
-    // The board stays locked and out of the player's hands; the scene shows the reason.
+    // No colouring gave a move.
     private void StopLevelWithoutMoves()
     {
         var why = LevelPlayability.NoSwapReason(LevelLoader.Ensure(world)) ?? $"no colouring out of {MaxRegenerations} left one";
-        var message = "No move can be made on this board: " + why;
+        StopLevel("No move can be made on this board: " + why);
+    }
+
+    // Ends a level that cannot go on: the board stays locked and the scene shows the reason.
+    private void StopLevel(string message)
+    {
         state = GAME_STATE.OPENING_POPUP;
         lockSwap = true;
         world.log.LogError("### The level ends: " + message);

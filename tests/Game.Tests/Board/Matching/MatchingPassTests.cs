@@ -135,4 +135,24 @@ public sealed class MatchingPassTests
         Assert.Single(play.world.log.lines, l => l.Contains("calling NotifyGameOver from DestroyMatches", StringComparison.Ordinal));
         Assert.Equal(GAME_STATE.OPENING_POPUP, board.state);
     }
+
+    [Fact]
+    public void A_board_that_refills_into_runs_for_ever_ends_the_level_with_the_reason()
+    {
+        using var play = new PlayWorld();
+        var board = play.Open(99, new LevelJson(3, 3).Tiles("L L L", "N N N", "N N N").Prop("cookies", "1,0,0,0,0,0").Text());
+        string? stopped = null;
+        board.levelStopped += r => stopped = r;
+        // As a booster or the pre-win autoplay would: a pass on a board of one colour.
+        board.FindMatches();
+
+        play.host.RunUntil(() => stopped != null, 8000, "the level to stop");
+        play.host.Step(30);
+
+        Assert.Contains("The board never comes to rest: the level draws one colour", stopped);
+        Assert.True(board.lockSwap);
+        Assert.NotEqual(GAME_STATE.WAITING_USER_SWAP, board.state);
+        Assert.Equal(0, board.matching);
+        Assert.NotNull(play.world.Find(BrightOrchard.Scenes.LevelErrorPanel.Name));
+    }
 }
