@@ -65,7 +65,7 @@ public sealed class ResourceCatalog
     /// <summary>Marks a template whose objects stay inactive after being made (a popup that opens itself later).</summary>
     public void MarkInactive(string path) => _buildsInactive.Add(path);
 
-    /// <summary>Text of the resource at <paramref name="path"/> ("Levels/12" reads Levels/12.json, .txt or the bare name), or null.</summary>
+    /// <summary>Text of the resource at <paramref name="path"/> ("Levels/12" reads Levels/12.json, .txt, .csv or the bare name), or null.</summary>
     public string? LoadText(string path)
     {
         if (_textCache.TryGetValue(path, out var cached)) return cached;
@@ -96,13 +96,13 @@ public sealed class ResourceCatalog
         _textCache.Remove(path);
     }
 
-    // Relative paths only, inside the roots: "Levels/12" finds Levels/12.json, .txt or the bare name.
+    // Relative paths only, inside the roots: "Levels/12" finds Levels/12.json, .txt, .csv or the bare name.
     private string? FindFile(string path)
     {
         if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
         foreach (var root in _roots)
         {
-            foreach (var candidate in new[] { path + ".json", path + ".txt", path })
+            foreach (var candidate in new[] { path + ".json", path + ".txt", path + ".csv", path })
             {
                 var full = Path.Combine(root, candidate);
                 if (File.Exists(full)) return full;

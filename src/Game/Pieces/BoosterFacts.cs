@@ -1,3 +1,4 @@
+using BrightOrchard.VoLocalization;
 using BrightOrchard.Progress;
 
 namespace BrightOrchard;
@@ -11,28 +12,28 @@ public sealed class BoosterFacts
 {
     private static readonly BoosterFacts[] Table =
     {
-        new(BOOSTER_TYPE.SINGLE_BREAKER, "Single Breaker", "Breaks any one piece you tap", Configure.single_breaker,
+        new(BOOSTER_TYPE.SINGLE_BREAKER, "SingleBreaker", "SingleBreakerInfo", Configure.single_breaker,
             d => d.singleBreaker, (d, n) => d.singleBreaker = n, BoosterSprites.Single, "SingleBooster", "SingleBoosterPopup", "TapToBreak",
             c => (c.singleBreakerCost1, c.singleBreakerCost2), _ => 7),
-        new(BOOSTER_TYPE.ROW_BREAKER, "Row Breaker", "Clears the whole row of the piece you tap", Configure.row_breaker,
+        new(BOOSTER_TYPE.ROW_BREAKER, "RowBreaker", "RowBreakerInfo", Configure.row_breaker,
             d => d.rowBreaker, (d, n) => d.rowBreaker = n, BoosterSprites.Row, "RowBooster", "RowBoosterPopup", "TapToClearRow",
             c => (c.rowBreakerCost1, c.rowBreakerCost2), _ => 12),
-        new(BOOSTER_TYPE.COLUMN_BREAKER, "Column Breaker", "Clears the whole column of the piece you tap", Configure.column_breaker,
+        new(BOOSTER_TYPE.COLUMN_BREAKER, "ColumnBreaker", "ColumnBreakerInfo", Configure.column_breaker,
             d => d.columnBreaker, (d, n) => d.columnBreaker = n, BoosterSprites.Column, "ColumnBooster", "ColumnBoosterPopup", "TapToClearColumn",
             c => (c.columnBreakerCost1, c.columnBreakerCost2), _ => 15),
-        new(BOOSTER_TYPE.RAINBOW_BREAKER, "Rainbow Breaker", "Clears every cookie of the colour you tap", Configure.rainbow_breaker,
+        new(BOOSTER_TYPE.RAINBOW_BREAKER, "RainbowBreaker", "RainbowBreakerInfo", Configure.rainbow_breaker,
             d => d.rainbowBreaker, (d, n) => d.rainbowBreaker = n, BoosterSprites.Rainbow, "RainbowBooster", "RainbowBoosterPopup", "TapToClearColour",
             c => (c.rainbowBreakerCost1, c.rainbowBreakerCost2), _ => 18),
-        new(BOOSTER_TYPE.OVEN_BREAKER, "Oven", "Swaps any two pieces you tap", Configure.oven_breaker,
+        new(BOOSTER_TYPE.OVEN_BREAKER, "Oven", "OvenInfo", Configure.oven_breaker,
             d => d.ovenBreaker, (d, n) => d.ovenBreaker = n, BoosterSprites.Oven, "OvenBooster", "OvenBoosterPopup", "TapToSwap",
             c => (c.ovenBreakerCost1, c.ovenBreakerCost2), _ => 25),
-        new(BOOSTER_TYPE.BEGIN_FIVE_MOVES, "Five More Moves", "Starts the level with five more moves", Configure.begin_five_moves,
+        new(BOOSTER_TYPE.BEGIN_FIVE_MOVES, "FiveMoreMoves", "FiveMoreMovesInfo", Configure.begin_five_moves,
             d => d.beginFiveMoves, (d, n) => d.beginFiveMoves = n, null, null, "BeginBooster1Popup", null,
             c => (c.beginFiveMovesCost1, c.beginFiveMovesCost2), c => c.beginFiveMovesLevel),
-        new(BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER, "Rainbow Start", "Starts the level with a rainbow on the board", Configure.begin_rainbow,
+        new(BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER, "RainbowStart", "RainbowStartInfo", Configure.begin_rainbow,
             d => d.beginRainbow, (d, n) => d.beginRainbow = n, null, null, "BeginBooster2Popup", null,
             c => (c.beginRainbowCost1, c.beginRainbowCost2), c => c.beginRainbowLevel),
-        new(BOOSTER_TYPE.BEGIN_BOMB_BREAKER, "Bomb Start", "Starts the level with a bomb breaker on the board", Configure.begin_bomb_breaker,
+        new(BOOSTER_TYPE.BEGIN_BOMB_BREAKER, "BombStart", "BombStartInfo", Configure.begin_bomb_breaker,
             d => d.beginBombBreaker, (d, n) => d.beginBombBreaker = n, null, null, "BeginBooster3Popup", null,
             c => (c.beginBombBreakerCost1, c.beginBombBreakerCost2), c => c.beginBombBreakerLevel),
     };
@@ -43,13 +44,13 @@ public sealed class BoosterFacts
     private readonly Func<Configure, int> _fromLevel;
 
     private BoosterFacts(
-        BOOSTER_TYPE type, string title, string description, string storedKey,
+        BOOSTER_TYPE type, string titleKey, string descriptionKey, string storedKey,
         Func<GameData, int> stock, Action<GameData, int> setStock, string? icon, string? buttonName, string popupName, string? tapHint,
         Func<Configure, (int, int)> prices, Func<Configure, int> fromLevel)
     {
         this.type = type;
-        this.title = title;
-        this.description = description;
+        this.titleKey = titleKey;
+        this.descriptionKey = descriptionKey;
         this.storedKey = storedKey;
         _stock = stock;
         _setStock = setStock;
@@ -63,11 +64,15 @@ public sealed class BoosterFacts
 
     public BOOSTER_TYPE type { get; }
 
-    /// <summary>The player-facing name. The translation table has no booster texts yet; until it does they read in English.</summary>
-    public string title { get; }
+    /// <summary>Translation-table keys of its name and of the line that says what it does.</summary>
+    public string titleKey { get; }
+    public string descriptionKey { get; }
 
-    /// <summary>What the booster does, in a line for its purchase popup.</summary>
-    public string description { get; }
+    /// <summary>The player-facing name in the selected language.</summary>
+    public string title => LocalizationController.GetLocalizedString(titleKey);
+
+    /// <summary>What the booster does, in a line for its purchase popup, in the selected language.</summary>
+    public string description => LocalizationController.GetLocalizedString(descriptionKey);
 
     /// <summary>Key of its count in the progress file.</summary>
     public string storedKey { get; }

@@ -35,7 +35,7 @@ public sealed class LevelErrorPanel : Component
         var detail = UiKit.Text(panel, "Reason", text, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(540, 150), 28f, ink, bold: false);
         detail.wrap = true;
         detail.bestFit = false;
-        UiKit.Button(panel, BackButtonName, UiSprites.ButtonGreen, "Back to the map", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(360, 110), component.Back);
+        UiKit.Button(panel, BackButtonName, UiSprites.ButtonGreen, UIText.Translate("BackToMap"), new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(360, 110), component.Back);
         return component;
     }
 

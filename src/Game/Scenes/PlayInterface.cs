@@ -38,7 +38,7 @@ public static class PlayInterface
         var top = bar.AddComponent<UITop>();
 
         var badge = Picture(bar, "MovesBadge", UiSprites.MovesBadge, Left, new Vector2(84, -2), new Vector2(136, 136));
-        Text(badge.gameObject, "MovesCaption", UIText.Translate("Moves"), Center, new Vector2(0, 34), new Vector2(100, 30), 22f);
+        UIText.Localize(Text(badge.gameObject, "MovesCaption", "", Center, new Vector2(0, 34), new Vector2(100, 30), 22f), "Moves");
         top.movesText = Text(badge.gameObject, "MovesLabel", "0", Center, new Vector2(0, -12), new Vector2(104, 64), 54f);
 
         // The level and the cake share a column clear of the plate's rounded corner; best fit keeps "Level 999" inside it.
@@ -70,7 +70,7 @@ public static class PlayInterface
     {
         var plate = Plate(canvas, ScoreBarName, -192, new Vector2(660, 66));
 
-        Text(plate, "ScoreCaption", UIText.Translate("Score"), Left, new Vector2(64, 0), new Vector2(96, 36), 22f);
+        UIText.Localize(Text(plate, "ScoreCaption", "", Left, new Vector2(64, 0), new Vector2(96, 36), 22f), "Score");
         top.scoreText = Text(plate, "ScoreLabel", "0", Left, new Vector2(172, 0), new Vector2(112, 44), 32f);
         top.scoreText.alignment = TextAnchor.MiddleLeft;
 

@@ -15,10 +15,10 @@ public static class PlayScene
     /// <summary>The scene's registered name.</summary>
     public const string Name = "play";
 
-    /// <summary>Title of the panel shown when the level's file is missing or cannot be used.</summary>
+    /// <summary>The log's title of a level whose file is missing or cannot be used (the panel shows the table's "ErrorLevelTitle").</summary>
     public const string ErrorTitle = "This level could not be loaded";
 
-    /// <summary>Title of the panel shown when the game itself failed while opening the level.</summary>
+    /// <summary>The log's title of a failure of the game itself while opening the level (the panel shows "ErrorGameTitle").</summary>
     public const string GameErrorTitle = "Something went wrong";
 
     // The first view, until the built board is fitted (and behind the error panel): nine columns across.
@@ -86,7 +86,7 @@ public static class PlayScene
         var line = $"The game failed while opening level {level}: {e.GetType().Name}: {e.Message}";
         GameBootstrap.levelError = line;
         world.log.LogError("### " + line + Environment.NewLine + e);
-        LevelErrorPanel.Build(canvas, GameErrorTitle, $"Level {level} could not be opened because of a fault in the game. The details are in the game's log.");
+        LevelErrorPanel.Build(canvas, UIText.Translate("ErrorGameTitle"), UIText.Format("ErrorGameFault", level));
     }
 
     // The booster bar under the board, with the templates its buttons and the oven open.
@@ -173,10 +173,8 @@ public static class PlayScene
         world.log.LogError("### " + line);
 
         var level = LevelLoader.instance?.level ?? 0;
-        var text = fileExists
-            ? $"The file of level {level} is damaged or cannot be read, so the level cannot be played. The details are in the game's log."
-            : $"There is no level {level} in this game.";
-        LevelErrorPanel.Build(canvas, ErrorTitle, text);
+        var text = UIText.Format(fileExists ? "ErrorLevelDamaged" : "ErrorLevelMissing", level);
+        LevelErrorPanel.Build(canvas, UIText.Translate("ErrorLevelTitle"), text);
     }
 
     /// <summary>True when level <paramref name="level"/> has a file, readable or not.</summary>

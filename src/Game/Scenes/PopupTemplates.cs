@@ -1,6 +1,7 @@
 using System.Numerics;
 using BrightOrchard.Engine;
 using BrightOrchard.Progress;
+using BrightOrchard.VoLocalization;
 using static BrightOrchard.Scenes.UiKit;
 
 namespace BrightOrchard.Scenes;
@@ -167,7 +168,8 @@ public static class PopupTemplates
 
     private static void BuildSettingsPopup(GameObject go)
     {
-        var (popup, _) = Shell(go, new Vector2(560, 560), UIText.Translate("Settings"));
+        var (popup, title) = Shell(go, new Vector2(560, 700), UIText.Translate("Settings"));
+        UIText.Localize(title, "Settings");
         var settings = go.AddComponent<UISettingsPopup>();
         settings.toMap = go.AddComponent<SceneTransition>();
 
@@ -177,15 +179,34 @@ public static class PopupTemplates
             popup.Close();
         });
 
-        Switch<MusicButton>(go, "MusicButton", UIText.Translate("Music"), new Vector2(-120, 60), UiSprites.MusicOn, UiSprites.MusicOff);
-        Switch<SoundButton>(go, "SoundButton", UIText.Translate("Sound"), new Vector2(120, 60), UiSprites.SoundOn, UiSprites.SoundOff);
+        Switch<MusicButton>(go, "MusicButton", "Music", new Vector2(-120, 120), UiSprites.MusicOn, UiSprites.MusicOff);
+        Switch<SoundButton>(go, "SoundButton", "Sound", new Vector2(120, 120), UiSprites.SoundOn, UiSprites.SoundOff);
+        LanguagePicker(go, new Vector2(0, -120));
 
         // The map button comes with the map; until then replay is the way out.
-        Button(go, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Bottom, new Vector2(0, 100), new Vector2(280, 96), settings.Replay);
+        var replay = Button(go, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Bottom, new Vector2(0, 96), new Vector2(280, 96), settings.Replay);
+        UIText.Localize(replay.GetComponentInChildren<Label>(includeInactive: true)!, "Replay");
+    }
+
+    // The language drop-down: its caption, and a button showing the selected language that opens the list.
+    private static void LanguagePicker(GameObject parent, Vector2 at)
+    {
+        UIText.Localize(Text(parent, "LanguageCaption", "", Center, at + new Vector2(0, 58), new Vector2(360, 40), 30f, Ink), "Language");
+        var field = Sliced(parent, "LanguageDropdown", UiSprites.ButtonBlue, Center, at, new Vector2(360, 80), 40);
+        field.raycastTarget = true;
+        var shown = Text(field.gameObject, "Label", "", Center, new Vector2(0, 4), new Vector2(300, 56), 32f);
+        var dropdown = field.gameObject.AddComponent<Dropdown>();
+        dropdown.captionText = shown;
+        dropdown.itemHeight = 64f;
+        dropdown.itemFontSize = 30f;
+        dropdown.listSprite = UiSprites.Panel;
+        dropdown.itemTextColor = Ink;
+        dropdown.onValueChanged += _ => AudioManager.instance?.ButtonClickAudio();
+        field.gameObject.AddComponent<LanguageChangerDropdown>();
     }
 
     // A switch shows its "on" picture as designed; the swapper's first swap shows "off".
-    private static void Switch<T>(GameObject parent, string name, string caption, Vector2 at, string on, string off) where T : SwitchButton, new()
+    private static void Switch<T>(GameObject parent, string name, string captionKey, Vector2 at, string on, string off) where T : SwitchButton, new()
     {
         var button = IconButton(parent, name, on, Center, at, new Vector2(150, 150), () => { });
         var swapper = button.gameObject.AddComponent<SpriteSwapper>();
@@ -198,7 +219,7 @@ public static class PopupTemplates
             toggle.Toggle();
             swapper.SwapSprite();
         };
-        Text(parent, name + "Caption", caption, Center, at + new Vector2(0, -104), new Vector2(200, 44), 32f, Ink);
+        UIText.Localize(Text(parent, name + "Caption", "", Center, at + new Vector2(0, -104), new Vector2(200, 44), 32f, Ink), captionKey);
     }
 
     private static void BuildLoadingCanvas(GameObject go)

@@ -36,6 +36,17 @@ public sealed class LabWorld : IDisposable
         // The game's service layer logs through its settings resource; a lab world without the shipped
         // resources gets quiet settings, so that only the board's own errors count.
         if (world.resources.LoadText(QuietServiceLog.name) == null) world.resources.AddText(QuietServiceLog.name, QuietServiceLog.text);
+        AddShippedTranslations();
+    }
+
+    // The interface's labels read the translation table; a world whose levels come from elsewhere still gets the shipped one.
+    private void AddShippedTranslations()
+    {
+        foreach (var (name, file) in new[] { ("VoLocalization/langs", "langs.csv"), ("VoLocalization/languageSelected", "languageSelected.txt"), ("VoLocalization/languagesEnabled", "languagesEnabled.json") })
+        {
+            var path = Path.Combine(ShippedResources, "VoLocalization", file);
+            if (world.resources.LoadText(name) == null && File.Exists(path)) world.resources.AddText(name, File.ReadAllText(path));
+        }
     }
 
     private static readonly (string name, string text) QuietServiceLog = ("VoLoggerSettings", """{"isLog": false, "isLogSensitiveData": false}""");

@@ -1,45 +1,50 @@
 using System.Globalization;
+using BrightOrchard.Engine;
+using BrightOrchard.VoLocalization;
 
 namespace BrightOrchard.Progress;
 
 /// <summary>
-/// Texts of the interface by key. Until the translation tables arrive every key reads in English;
-/// a key without a text reads as the empty text, as it will with the tables.
+/// Texts of the interface by key, from the translation table in the selected language. Adding a
+/// text is one line in the table ("VoLocalization/langs") and its key here or at the call site.
 /// </summary>
 public static class UIText
 {
-    private static readonly Dictionary<string, string> _english = new(StringComparer.Ordinal)
-    {
-        ["Level"] = "Level",
-        ["Score"] = "Score",
-        ["Moves"] = "Moves",
-        ["Targets"] = "Targets",
-        ["Next"] = "Next",
-        ["Replay"] = "Replay",
-        ["Close"] = "Close",
-        ["Leave"] = "Leave",
-        ["Settings"] = "Settings",
-        ["Music"] = "Music",
-        ["Sound"] = "Sound",
-        ["LevelCompleted"] = "Level completed!",
-        ["OutOfMoves"] = "Out of moves!",
-        ["TryAgain"] = "Try the level again?",
-        ["NoMatches"] = "No more matches!",
-        ["Shuffling"] = "Shuffling the board",
-        ["Plus5Moves"] = "+5 Moves",
-        ["Amazing"] = "Amazing!",
-        ["Excellent"] = "Excellent!",
-        ["Great"] = "Great!",
-        ["Bonus"] = "Bonus",
-        ["TapToBreak"] = "Tap a piece to break it",
-        ["TapToClearRow"] = "Tap a piece to clear its row",
-        ["TapToClearColumn"] = "Tap a piece to clear its column",
-        ["TapToClearColour"] = "Tap a cookie to clear its colour",
-        ["TapToSwap"] = "Tap two pieces to swap them",
-    };
+    /// <summary>The text of <paramref name="key"/> in the selected language (the default language's when it has none there; empty when neither has one).</summary>
+    public static string Translate(string key) => LocalizationController.GetLocalizedString(key);
 
-    /// <summary>The text shown for <paramref name="key"/>.</summary>
-    public static string Translate(string key) => _english.TryGetValue(key, out var text) ? text : "";
+    /// <summary>
+    /// The text of <paramref name="key"/> with its {0}, {1}… filled in. A translation whose braces
+    /// are broken falls back to the default language's text, so a table typo never stops a screen.
+    /// </summary>
+    public static string Format(string key, params object[] values)
+    {
+        var language = LanguageController.languageSelected;
+        var text = LocalizationController.GetLocalizedString(key, language);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, values);
+        }
+        catch (FormatException)
+        {
+            LocalizationController.Log($"The {language} text of {key} has broken placeholders: {text}");
+            var fallback = LocalizationController.GetLocalizedString(key, LanguageController.languageDefault);
+            try { return string.Format(CultureInfo.InvariantCulture, fallback, values); }
+            catch (FormatException) { return fallback; }
+        }
+    }
+
+    /// <summary>
+    /// Puts the text of <paramref name="key"/> on <paramref name="label"/> now, and again whenever the
+    /// player picks another language (for labels that stay on screen while the language changes).
+    /// </summary>
+    public static Label Localize(Label label, string key)
+    {
+        label.text = Translate(key);
+        var localizator = label.GetComponent<TextUILocalizator>() ?? label.gameObject.AddComponent<TextUILocalizator>();
+        localizator.Key = key;
+        return label;
+    }
 
     /// <summary>The level caption of the top bar and the popups ("Level 12").</summary>
     public static string LevelCaption(int level) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate("Level"), level);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.VoLocalization;
 
 namespace BrightOrchard.Progress;
 
@@ -51,11 +52,15 @@ public sealed class UITop : Component
     public static string CakeSprite(int cakeNumber, int stage) =>
         ResourceNames.Cake(string.Create(CultureInfo.InvariantCulture, $"cake_{Math.Max(1, cakeNumber)}_{stage}"));
 
+    protected override void Awake() => LanguageController.onLanguageChanged += ShowLevel;
+
+    protected override void OnDestroy() => LanguageController.onLanguageChanged -= ShowLevel;
+
     protected override void Start()
     {
         var loader = LevelLoader.instance;
         if (loader == null) return;
-        if (levelText != null) levelText.text = UIText.LevelCaption(loader.level);
+        ShowLevel();
         if (scoreText != null) scoreText.text = "0";
         moves = MovesAtStart(loader);
         ShowMoves();
@@ -65,6 +70,12 @@ public sealed class UITop : Component
         if (progess != null) progess.fillAmount = 0f;
         _cake = loader.cake;
         if (cake != null) cake.sprite = CakeSprite(_cake, 1);
+    }
+
+    // The caption is made of a table word and the number, so it is rebuilt when the language changes.
+    private void ShowLevel()
+    {
+        if (levelText != null && LevelLoader.instance is { } loader) levelText.text = UIText.LevelCaption(loader.level);
     }
 
     /// <summary>Moves the level starts with: its own, plus the five-moves begin booster's when that was chosen.</summary>
