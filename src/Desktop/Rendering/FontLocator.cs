@@ -2,28 +2,48 @@ using SkiaSharp;
 
 namespace BrightOrchard.Desktop.Rendering;
 
-/// <summary>Finds a system font through SkiaSharp's font manager and reads its file into memory.</summary>
+/// <summary>
+/// Finds a system font through SkiaSharp's font manager and reads its file into memory. Only a font
+/// that draws every letter the game can show (Cyrillic, Polish and Turkish letters among them) is
+/// taken; when none does, the one that lacks the fewest.
+/// </summary>
 internal static class FontLocator
 {
     private static readonly string[] Preferred = ["DejaVu Sans", "Noto Sans", "Liberation Sans", "Arial"];
 
     /// <summary>Regular and (when the family has one) bold font bytes, and the family name; null when the system has no font.</summary>
-    public static (byte[] regular, byte[]? bold, string family)? Find()
+    public static (byte[] regular, byte[]? bold, string family)? Find() => Find(ShippedCharacters.All);
+
+    /// <summary>As <see cref="Find()"/>, for a font that draws every character of <paramref name="letters"/>.</summary>
+    public static (byte[] regular, byte[]? bold, string family)? Find(string letters)
     {
         var manager = SKFontManager.Default;
-        foreach (var family in Preferred)
+        (string family, bool exact, int missing)? best = null;
+        foreach (var (family, exact) in Preferred.Select(f => (f, true)).Concat(manager.FontFamilies.Select(f => (f, false))))
         {
-            var found = Load(manager, family, exact: true);
-            if (found != null) return found;
+            var missing = Missing(manager, family, exact, letters);
+            if (missing == 0)
+            {
+                var found = Load(manager, family, exact);
+                if (found != null) return found;
+            }
+            else if (missing > 0 && (best == null || missing < best.Value.missing)) best = (family, exact, missing);
         }
-        foreach (var family in manager.FontFamilies)
-        {
-            var found = Load(manager, family, exact: false);
-            if (found != null) return found;
-        }
+        if (best is { } closest && Load(manager, closest.family, closest.exact) is { } partial) return partial;
         using var fallback = SKTypeface.Default;
         var bytes = fallback == null ? null : Bytes(fallback);
         return bytes == null ? null : (bytes, null, fallback!.FamilyName);
+    }
+
+    /// <summary>How many of <paramref name="letters"/> the family's regular face lacks; -1 when the family is not there.</summary>
+    private static int Missing(SKFontManager manager, string family, bool exact, string letters)
+    {
+        using var face = manager.MatchFamily(family, SKFontStyle.Normal);
+        if (face == null || (exact && !string.Equals(face.FamilyName, family, StringComparison.OrdinalIgnoreCase))) return -1;
+        var missing = 0;
+        foreach (var c in letters)
+            if (!face.ContainsGlyph(c)) missing++;
+        return missing;
     }
 
     private static (byte[] regular, byte[]? bold, string family)? Load(SKFontManager manager, string family, bool exact)
