@@ -32,6 +32,7 @@ public sealed partial class ShippedTableTests
         {
             yield return facts.titleKey;
             yield return facts.descriptionKey;
+            if (facts.tapHint != null) yield return facts.tapHint;
         }
     }
 
