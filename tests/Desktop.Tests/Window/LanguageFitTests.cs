@@ -1,0 +1,128 @@
+using BrightOrchard.Desktop.Rendering;
+using BrightOrchard.Engine;
+using BrightOrchard.Progress;
+using BrightOrchard.Scenes;
+using BrightOrchard.VoLocalization;
+using FontStashSharp;
+
+namespace BrightOrchard.Desktop.Tests.Window;
+
+/// <summary>
+/// Every text of the play scene, its popups, the booster popups, the error panel, the level targets
+/// and the language names, laid out with the window's own font in each shipped language: it stays
+/// inside its box without being shrunk below a readable size.
+/// </summary>
+public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
+{
+    /// <summary>Smallest part of a label's designed size that best fit may shrink it to and still count as fitting.</summary>
+    private const float ReadableShare = 0.6f;
+
+    public sealed class Fonts : IDisposable
+    {
+        public Fonts()
+        {
+            var found = FontLocator.Find() ?? throw new InvalidOperationException("no system font");
+            regular = Make(found.regular);
+            bold = found.bold != null ? Make(found.bold) : regular;
+        }
+
+        public FontSystem regular { get; }
+        public FontSystem bold { get; }
+
+        private static FontSystem Make(byte[] bytes)
+        {
+            var system = new FontSystem();
+            system.AddFont(bytes);
+            return system;
+        }
+
+        public void Dispose()
+        {
+            regular.Dispose();
+            if (bold != regular) bold.Dispose();
+        }
+    }
+
+    private readonly Fonts _fonts;
+
+    public LanguageFitTests(Fonts fonts) => _fonts = fonts;
+
+    public static TheoryData<SystemLanguage> Shipped => new()
+    {
+        SystemLanguage.English, SystemLanguage.German, SystemLanguage.French, SystemLanguage.Spanish, SystemLanguage.Italian,
+        SystemLanguage.Portuguese, SystemLanguage.Dutch, SystemLanguage.Polish, SystemLanguage.Turkish, SystemLanguage.Russian,
+    };
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Every_text_fits_its_box(SystemLanguage language)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "bo-fit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new WorldOptions
+            {
+                dataFolder = folder,
+                resourceRoots = { Path.Combine(AppContext.BaseDirectory, "Resources") },
+            });
+            var world = host.world;
+            GameBootstrap.Install(world);
+            world.settings.SetInt(LanguageController.LocalizationSelected, (int)language);
+            GameBootstrap.OpenLevel(world, 12);
+            host.RunUntil(() => world.FindObjectOfType<Board>() != null, 120, "the play scene");
+
+            var canvas = world.Find("Canvas")!;
+            var templates = new[]
+            {
+                PopupNames.TargetPopup, PopupNames.CompletedPopup, PopupNames.WinPopup, PopupNames.LosePopup, PopupNames.NoMatchesPopup,
+                PopupNames.Plus5MovesPopup, PopupNames.AmazingPopup, PopupNames.ExcellentPopup, PopupNames.GreatPopup, PopupNames.SettingsPopup,
+            }.Concat(BoosterFacts.All.Select(f => f.popupName));
+            foreach (var path in templates) world.resources.Instantiate(path, canvas.transform)?.SetActive(true);
+            LevelErrorPanel.Build(canvas, UIText.Translate("ErrorLevelTitle"), UIText.Format("ErrorLevelDamaged", 100));
+            LevelErrorPanel.Build(canvas, UIText.Translate("ErrorGameTitle"), UIText.Format("ErrorGameFault", 100));
+            host.Step(2);
+
+            var problems = new List<string>();
+            var labels = world.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.text.Length > 0).ToList();
+            Assert.Contains(labels, l => l.text == UIText.Translate("Settings"));
+            foreach (var label in labels)
+                Check(problems, ObjectPath(label), label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold);
+
+            // The target popup shows one level's line at a time; every level's must fit the same box.
+            var box = world.Find("TargetText")!.GetComponent<Label>()!;
+            foreach (var entry in LocalizationController.data.Where(e => e.key.StartsWith("level_", StringComparison.Ordinal) && e.language == language))
+                Check(problems, entry.key, entry.value, box.fontSize, box.rectTransform.rectSize, box.wrap, box.bold);
+            // And every language's own name fits a line of the open language list.
+            var picker = world.FindObjectsOfType<Dropdown>(includeInactive: true).Single();
+            var item = new System.Numerics.Vector2(world.Find("LanguageDropdown")!.GetComponent<RectTransform>()!.rectSize.X - 16, picker.itemHeight);
+            foreach (var name in picker.options) Check(problems, "language list", name, picker.itemFontSize, item, wrap: false, bold: false);
+
+            Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private void Check(List<string> problems, string where, string text, float fontSize, System.Numerics.Vector2 box, bool wrap, bool bold)
+    {
+        var system = bold ? _fonts.bold : _fonts.regular;
+        float Measure(string line, float px) => system.GetFont(MathF.Max(4f, MathF.Round(px))).MeasureString(line).X;
+        float LineHeight(float px) => system.GetFont(MathF.Max(4f, MathF.Round(px))).LineHeight;
+
+        var (size, lines) = TextLayout.Fit(text, fontSize, box.X, box.Y, wrap, bestFit: true, Measure, LineHeight);
+        var widest = lines.Max(l => Measure(l, size));
+        var inside = widest <= box.X + 0.5f && (!wrap || lines.Count * LineHeight(size) <= box.Y + 0.5f);
+        if (!inside || size < fontSize * ReadableShare)
+            problems.Add($"{where}: \"{text}\" at {size:0.#} of {fontSize:0.#} px in {box.X:0}×{box.Y:0}{(inside ? "" : ", overflowing")}");
+    }
+
+    private static string ObjectPath(Label label)
+    {
+        var names = new List<string>();
+        for (var t = label.transform; t != null; t = t.parent) names.Add(t.gameObject.name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}
