@@ -50,5 +50,5 @@ public static class UIText
     public static string LevelCaption(int level) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate("Level"), level);
 
     /// <summary>The score line of the win and lose popups ("Score: 1200").</summary>
-    public static string ScoreCaption(int score) => string.Format(CultureInfo.InvariantCulture, "{0}: {1}", Translate("Score"), score);
+    public static string ScoreCaption(int score) => Format("ScoreLine", score);
 }

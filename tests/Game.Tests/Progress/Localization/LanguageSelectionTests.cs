@@ -125,4 +125,15 @@ public sealed class LanguageSelectionTests
         var device = new EnvironmentDeviceLanguage(name => variables.GetValueOrDefault(name));
         Assert.Equal(expected, device.language);
     }
+
+    [Fact]
+    public void A_translation_with_broken_placeholders_shows_the_default_language_s_text_instead_of_failing()
+    {
+        using var host = new HeadlessHost();
+        host.world.resources.AddText("VoLocalization/langs", ",English,German\nline,Level {0} of {1},Level {0 von {1}\nfine,{0} left,noch {0}\n");
+        LanguageController.device = new FixedDevice(SystemLanguage.German);
+        Assert.Equal("Level 3 of 9", BrightOrchard.Progress.UIText.Format("line", 3, 9));
+        Assert.Equal("noch 5", BrightOrchard.Progress.UIText.Format("fine", 5));
+        Assert.Contains(host.world.log.lines, l => l.StartsWith("[Localization]: The German text of line", StringComparison.Ordinal));
+    }
 }
