@@ -1,4 +1,5 @@
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Platform;
 using BrightOrchard.Services.Runtime;
 
@@ -12,9 +13,10 @@ namespace BrightOrchard.Ads;
 /// </summary>
 public partial class AdNetworksManager : SingletonMono<AdNetworksManager>, IAdnetworksManager, IAdnetworksInitializer, IAdsInitClock
 {
+    /// <summary>The English of the message shown when no ad is ready; the player reads the table's "AdsNotReady".</summary>
     public const string MESSAGE_ADS_NOT_READY = "Ads are not ready. Please wait and try again.";
 
-    /// <summary>Text of the message shown when a rewarded video is asked for and none is ready.</summary>
+    /// <summary>The English of the message shown when a rewarded video is asked for and none is ready; the player reads "CheckConnection".</summary>
     public const string MESSAGE_CHECK_CONNECTION = "Please check your internet connection and retry";
 
     private static IAdnetworksManager? _currentManager;
@@ -219,7 +221,7 @@ public partial class AdNetworksManager : SingletonMono<AdNetworksManager>, IAdne
     public void SetMessageImpression(AdUnitType type, string message) => _lastShowedAdUnits[type] = message;
 
     /// <summary>The native message saying no ad is ready.</summary>
-    public void ShowPopupAdsNotReady() => ShowNativeMessage("", MESSAGE_ADS_NOT_READY, "Ok");
+    public void ShowPopupAdsNotReady() => ShowNativeMessage("", UIText.Translate("AdsNotReady"), UIText.Translate("Ok"));
 
     /// <summary>A native message with one button, through the game's message queue.</summary>
     internal static void ShowNativeMessage(string title, string message, string button)

@@ -1,4 +1,5 @@
 using System.Collections;
+using BrightOrchard.Progress;
 using BrightOrchard.Services;
 using BrightOrchard.Services.Runtime;
 
@@ -46,7 +47,7 @@ public sealed class AdNetworksManagerConts : SingletonMono<AdNetworksManagerCont
             return;
         }
         AdNetworksManager.LogStatic("### Ads Not ready");
-        AdNetworksManager.ShowNativeMessage("", AdNetworksManager.MESSAGE_CHECK_CONNECTION, "Ok");
+        AdNetworksManager.ShowNativeMessage("", UIText.Translate("CheckConnection"), UIText.Translate("Ok"));
         onRew?.Invoke(false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using static BrightOrchard.Scenes.UiKit;
 
@@ -101,8 +102,8 @@ public sealed class StandInAdPanel : Component
     {
         var seconds = (int)MathF.Ceiling(secondsLeft);
         _countdown.text = format == AdNetworkFormat.rewarded
-            ? rewardEarned ? "Reward earned: close to collect it" : $"Reward in {seconds} s (closing now earns nothing)"
-            : secondsLeft > 0f ? $"You can close this in {seconds} s" : "You can close this now";
+            ? rewardEarned ? UIText.Translate("AdRewardEarned") : UIText.Format("AdRewardIn", seconds)
+            : secondsLeft > 0f ? UIText.Format("AdCloseIn", seconds) : UIText.Translate("AdCloseNow");
         _close.interactable = canClose;
         _closeImage.color = canClose ? Color.white : new Color(1f, 1f, 1f, 0.3f);
     }
@@ -114,19 +115,19 @@ public sealed class StandInAdPanel : Component
         // The backdrop catches every touch, so nothing under the ad can be pressed.
         backdrop.AddComponent<Image>().color = new Color(0.1f, 0.07f, 0.18f, 0.97f);
 
-        Text(root, "Marking", "STAND-IN ADVERTISEMENT", Top, new Vector2(0, -150), new Vector2(640, 70), 44f, Gold);
-        var note = Text(root, "Note", "No ad network is used: this panel takes the place of a real ad.", Top, new Vector2(0, -212),
+        Text(root, "Marking", UIText.Translate("AdStandIn"), Top, new Vector2(0, -150), new Vector2(640, 70), 44f, Gold);
+        var note = Text(root, "Note", UIText.Translate("AdStandInNote"), Top, new Vector2(0, -212),
             new Vector2(620, 60), 24f, Color.white, bold: false);
         note.wrap = true;
 
         var card = Sliced(root, "Card", UiSprites.Panel, Center, new Vector2(0, 10), new Vector2(620, 760), 48);
         Picture(card.gameObject, "Illustration", IllustrationSprite, Top, new Vector2(0, -230), new Vector2(380, 380));
-        var kind = format == AdNetworkFormat.rewarded ? "Rewarded video" : "Interstitial";
+        var kind = UIText.Translate(format == AdNetworkFormat.rewarded ? "AdRewardedVideo" : "AdInterstitial");
         Text(card.gameObject, "Kind", kind, Top, new Vector2(0, -460), new Vector2(560, 56), 38f, Ink);
-        Text(card.gameObject, "Unit", "Unit " + adUnitId, Top, new Vector2(0, -515), new Vector2(560, 40), 26f, Ink, bold: false);
-        Text(card.gameObject, "Placement", "Placement " + (placement.Length == 0 ? "(none)" : placement), Top, new Vector2(0, -555),
+        Text(card.gameObject, "Unit", UIText.Format("AdUnit", adUnitId), Top, new Vector2(0, -515), new Vector2(560, 40), 26f, Ink, bold: false);
+        Text(card.gameObject, "Placement", UIText.Format("AdPlacement", placement.Length == 0 ? UIText.Translate("AdPlacementNone") : placement), Top, new Vector2(0, -555),
             new Vector2(560, 40), 26f, Ink, bold: false);
-        Button(card.gameObject, "Sponsor", UiSprites.ButtonBlue, "Visit sponsor", Bottom, new Vector2(0, 80), new Vector2(340, 96),
+        Button(card.gameObject, "Sponsor", UiSprites.ButtonBlue, UIText.Translate("AdVisitSponsor"), Bottom, new Vector2(0, 80), new Vector2(340, 96),
             () => _network.Clicked(format, adUnitId));
 
         _countdown = Text(root, "Countdown", "", Bottom, new Vector2(0, 150), new Vector2(640, 56), 30f, Color.white);

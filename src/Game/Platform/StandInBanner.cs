@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using static BrightOrchard.Scenes.UiKit;
 
@@ -81,7 +82,7 @@ public sealed class StandInBanner : Component
         var top = position == BannerPosition.TopCenter;
         var size = new Vector2(widthPoints * PixelsPerPoint, HeightPoints * PixelsPerPoint);
         _strip.GetComponent<RectTransform>()!.Place(top ? UiKit.Top : UiKit.Bottom, new Vector2(0, top ? -size.Y / 2 : size.Y / 2), size);
-        _placementLabel.text = "Stand-in banner " + adUnitId + (placement.Length == 0 ? "" : " · " + placement);
+        _placementLabel.text = UIText.Format("AdBanner", adUnitId) + (placement.Length == 0 ? "" : " · " + placement);
     }
 
     private void Build(GameObject root)
@@ -93,8 +94,8 @@ public sealed class StandInBanner : Component
         image.sliceBorder = 24;
         _strip.AddComponent<Button>().onClick += () => _network.Clicked(AdNetworkFormat.banner, adUnitId);
         var badge = Sliced(_strip, "Badge", UiSprites.ButtonRed, Left, new Vector2(56, 0), new Vector2(84, 60), 24);
-        Text(badge.gameObject, "Text", "AD", Center, new Vector2(0, 2), new Vector2(70, 44), 28f);
-        Text(_strip, "Marking", "STAND-IN ADVERTISEMENT", Center, new Vector2(40, 16), new Vector2(500, 36), 26f, Ink);
+        Text(badge.gameObject, "Text", UIText.Translate("AdBadge"), Center, new Vector2(0, 2), new Vector2(70, 44), 28f);
+        Text(_strip, "Marking", UIText.Translate("AdStandIn"), Center, new Vector2(40, 16), new Vector2(500, 36), 26f, Ink);
         _placementLabel = Text(_strip, "Unit", "", Center, new Vector2(40, -20), new Vector2(500, 30), 18f, Ink, bold: false);
         Layout();
     }

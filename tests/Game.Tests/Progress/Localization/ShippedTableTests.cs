@@ -11,7 +11,7 @@ public sealed partial class ShippedTableTests
 {
     // Where a key is written in the game's code: the lookups, the label binder, and the popup
     // builders that take a key and look it up themselves.
-    [GeneratedRegex(@"(?:UIText\.(?:Translate|Format)|GetLocalizedString)\(\s*""([^""]+)""|UIText\.Localize\([^;]*?,\s*""([^""]+)""\)|BuildWord\(go,\s*""([^""]+)""|Switch<\w+>\(go,\s*""\w+"",\s*""([^""]+)""|Format\(\s*\w+\s*\?\s*""([^""]+)""\s*:\s*""([^""]+)""|\.Key\s*=\s*""([^""]+)""")]
+    [GeneratedRegex(@"(?:UIText\.(?:Translate|Format)|GetLocalizedString)\(\s*""([^""]+)""|UIText\.Localize\([^;]*?,\s*""([^""]+)""\)|BuildWord\(go,\s*""([^""]+)""|Switch<\w+>\(go,\s*""\w+"",\s*""([^""]+)""|UIText\.(?:Translate|Format)\(\s*[^;""()]*\?\s*""([^""]+)""\s*:\s*""([^""]+)""|\.Key\s*=\s*""([^""]+)""")]
     private static partial Regex KeyInCode();
 
     private static string RepositoryFolder()
@@ -56,6 +56,8 @@ public sealed partial class ShippedTableTests
         var keys = KeysInCode().Concat(LevelTargetKeys(host.world)).Distinct().ToList();
         Assert.Contains("Level", keys);
         Assert.Contains("level_1_target", keys);
+        Assert.Contains("AdInterstitial", keys);
+        Assert.Contains("ErrorLevelMissing", keys);
 
         var missing = (from key in keys
                        from language in LanguageController.languagesEnabled
