@@ -191,13 +191,13 @@ public static class PlayScene
         }
     }
 
-    /// <summary>Title of the panel shown when a level that was built cannot go on.</summary>
+    /// <summary>The log's title of a level that was built but cannot go on (the panel shows the table's "ErrorStoppedTitle").</summary>
     public const string StoppedTitle = "This level cannot go on";
 
     /// <summary>Shows the panel of a level that cannot go on (the board keeps it locked) and keeps the line in <see cref="GameBootstrap.levelError"/>.</summary>
     public static void ShowLevelStopped(World world, GameObject canvas, string reason)
     {
         GameBootstrap.levelError = StoppedTitle + ": " + reason;
-        LevelErrorPanel.Build(canvas, StoppedTitle, reason);
+        LevelErrorPanel.Build(canvas, UIText.Translate("ErrorStoppedTitle"), reason);
     }
 }

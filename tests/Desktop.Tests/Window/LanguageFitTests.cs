@@ -80,6 +80,7 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
             foreach (var path in templates) world.resources.Instantiate(path, canvas.transform)?.SetActive(true);
             LevelErrorPanel.Build(canvas, UIText.Translate("ErrorLevelTitle"), UIText.Format("ErrorLevelDamaged", 100));
             LevelErrorPanel.Build(canvas, UIText.Translate("ErrorGameTitle"), UIText.Format("ErrorGameFault", 100));
+            LevelErrorPanel.Build(canvas, UIText.Translate("ErrorStoppedTitle"), UIText.Format("ErrorLevelMissing", 100));
             host.Step(2);
 
             var problems = new List<string>();
