@@ -40,6 +40,8 @@ public sealed class BrightOrchardGame : Game
     private readonly LevelErrorReporter _levelErrors;
     private readonly HashSet<Keys> _heldKeys = new();
     private readonly MoveScript? _script;
+    private FrameLog? _frameLog;
+    private Action? _present;
     private World? _world;
     private MonoGameAudioBackend? _audio;
     private WorldRenderer? _renderer;
@@ -128,7 +130,11 @@ public sealed class BrightOrchardGame : Game
         });
         _world = world;
         var renderer = _renderer;
-        world.drawHandler = () => renderer.DrawWorld(world);
+        if (_options.frameLog != null) _frameLog = new FrameLog(_options.frameLog);
+        var frameLog = _frameLog;
+        Action draw = () => renderer.DrawWorld(world);
+        world.drawHandler = frameLog == null ? draw : () => frameLog.TimeDraw(draw);
+        _present = renderer.Present;
         _setUp(world);
     }
 
@@ -144,7 +150,9 @@ public sealed class BrightOrchardGame : Game
             step = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         }
         _script?.BeforeFrame(_world);
+        _frameLog?.BeginUpdate(_world.time.frameCount + 1);
         _world.Tick(step);
+        _frameLog?.EndUpdate();
         _levelErrors.Check();
         _frames++;
         if (screenshotMode && _frames >= _options.frames) TakeScreenshot();
@@ -153,12 +161,18 @@ public sealed class BrightOrchardGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer?.Present();
+        if (_frameLog != null && _renderer != null)
+        {
+            _frameLog.TimeDraw(_present!);
+            _frameLog.Flush();
+        }
+        else _renderer?.Present();
         base.Draw(gameTime);
     }
 
     protected override void UnloadContent()
     {
+        _frameLog?.Dispose();
         _renderer?.Dispose();
         _audio?.Dispose();
         _buttons?.Dispose();

@@ -151,7 +151,7 @@ public static class LabCommands
         var dotnet = new Option<bool>("--dotnet") { Description = "Run the BenchmarkDotNet benchmarks of the hot board operations instead." };
         var docs = new Option<string?>("--docs") { Description = "Where to write the results (docs/benchmarks.md of the repository by default)." };
         var noDocs = new Option<bool>("--no-docs") { Description = "Only print the results." };
-        var command = new Command("bench", "Measures headless throughput of the whole game loop, or the board's hot operations.") { level, seconds, dotnet, docs, noDocs };
+        var command = new Command("bench", "Measures headless throughput of the whole game loop, or the board's hot operations.") { level, seconds, dotnet, docs, noDocs, WindowBenchCommand(output, error) };
         command.SetAction(parse =>
         {
             var target = parse.GetValue(noDocs) ? null : parse.GetValue(docs) ?? BenchReport.DefaultDocsPath();
@@ -191,6 +191,26 @@ public static class LabCommands
             var args = parse.Tokens.Select(t => t.Value).ToArray();
             return FuzzAction.Run(new FuzzOptions(targets, parse.GetValue(cases), parse.GetValue(seed), parse.GetValue(first),
                 parse.GetValue(seconds), parse.GetValue(megabytes), parse.GetValue(keep), parse.GetValue(inProcess)), args, output, error);
+        });
+        return command;
+    }
+
+    private static Command WindowBenchCommand(TextWriter output, TextWriter error)
+    {
+        var game = new Option<string?>("--game") { Description = "The desktop game's dll; by default the repository's desktop project is built in Release and its dll used." };
+        var runs = new Option<int>("--runs") { Description = "Runs of each case; their frames are pooled.", DefaultValueFactory = _ => 3 };
+        var frames = new Option<int>("--frames") { Description = "Frames (1/60 s each) each run plays.", DefaultValueFactory = _ => 600 };
+        var window = new Option<int>("--window") { Description = "Frames measured from the last scripted press on.", DefaultValueFactory = _ => 300 };
+        var docs = new Option<string?>("--docs") { Description = "Where to write the results (docs/benchmarks.md of the repository by default)." };
+        var noDocs = new Option<bool>("--no-docs") { Description = "Only print the results." };
+        var command = new Command("window", "Plays the heavy cascades in the game's window under Xvfb and reports the frame times of the game's own work.")
+        {
+            game, runs, frames, window, docs, noDocs,
+        };
+        command.SetAction(parse =>
+        {
+            var target = parse.GetValue(noDocs) ? null : parse.GetValue(docs) ?? BenchReport.DefaultDocsPath();
+            return BenchAction.RunWindow(parse.GetValue(game), parse.GetValue(runs), parse.GetValue(frames), parse.GetValue(window), target, output, error);
         });
         return command;
     }

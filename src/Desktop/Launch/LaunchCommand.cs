@@ -48,6 +48,12 @@ public sealed class LaunchCommand
         Description = "Open the window in full screen (F11 toggles it); with --screenshot the picture is the whole screen, bars beside the view included.",
     };
 
+    private readonly Option<string?> _frameLog = new("--frame-log")
+    {
+        Description = "Write one line per frame into FILE: the frame number and the game's update and draw times in milliseconds.",
+        HelpName = "FILE",
+    };
+
     private readonly Option<string?> _exportSounds = new("--export-sounds")
     {
         Description = "Write every sound effect and the music as WAV files into DIR, then exit.",
@@ -94,7 +100,7 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _exportSounds, _exportArt, _remote, _services, _ad,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _exportSounds, _exportArt, _remote, _services, _ad,
         };
         _remote.Validators.Add(r =>
         {
@@ -113,6 +119,8 @@ public sealed class LaunchCommand
                 r.AddError("--frames only makes sense together with --screenshot FILE.");
             if (shot is { Tokens.Count: 1 } && string.IsNullOrWhiteSpace(shot.Tokens[0].Value))
                 r.AddError("--screenshot needs a file name.");
+            if (r.GetResult(_frameLog) is { Tokens.Count: 1 } log && string.IsNullOrWhiteSpace(log.Tokens[0].Value))
+                r.AddError("--frame-log needs a file name.");
         });
     }
 
@@ -159,6 +167,7 @@ public sealed class LaunchCommand
             screenshot = result.GetValue(_screenshot),
             frames = result.GetValue(_frames),
             fullScreen = result.GetValue(_fullScreen),
+            frameLog = result.GetValue(_frameLog),
             exportSounds = result.GetValue(_exportSounds),
             exportArt = result.GetValue(_exportArt),
             ad = result.GetValue(_ad),

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>A stand-in ad to ask for once the ad layer can serve it: interstitial, rewarded or banner; null asks for none.</summary>
     public string? ad { get; init; }
 
+    /// <summary>File to write the game's update and draw time of every frame into; null writes none.</summary>
+    public string? frameLog { get; init; }
+
     /// <summary>Folder to write every sound clip and the music into as WAV files, without a window.</summary>
     public string? exportSounds { get; init; }
 

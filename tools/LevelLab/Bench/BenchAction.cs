@@ -54,6 +54,49 @@ public static class BenchAction
         return 0;
     }
 
+    /// <summary>Times the heavy cascades in the game's window and prints (and writes) median, p95, p99 and max per case.</summary>
+    public static int RunWindow(string? game, int runs, int frames, int window, string? docs, TextWriter output, TextWriter error)
+    {
+        if (runs < 1 || window < 1 || frames <= window)
+        {
+            error.WriteLine("--runs and --window must be at least 1, and --frames larger than --window.");
+            return LabCommands.UsageError;
+        }
+        List<WindowCaseResult> results;
+        try
+        {
+            var dll = game ?? WindowBench.BuildGame(BenchReport.RepositoryRoot()
+                ?? throw new InvalidOperationException("Run this inside the repository, or give the game's dll with --game."), output);
+            if (!File.Exists(dll))
+            {
+                error.WriteLine($"--game: there is no file {dll}");
+                return LabCommands.UsageError;
+            }
+            results = WindowBench.Measure(dll, WindowCase.Cascades, runs, frames, window, output);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or TimeoutException or System.ComponentModel.Win32Exception)
+        {
+            error.WriteLine(e.Message);
+            return LabCommands.ProblemsFound;
+        }
+        var console = LabCommands.ConsoleOn(output);
+        var table = new Table().Title("Game's own work per frame (update + draw)").AddColumn("case");
+        foreach (var head in new[] { "median", "p95", "p99", "max", "update p99", "draw p99" }) table.AddColumn(new TableColumn(head).RightAligned());
+        foreach (var r in results)
+            table.AddRow(r.scenario.name, Ms(r.total.median), Ms(r.total.p95), Ms(r.total.p99), Ms(r.total.max), Ms(r.update.p99), Ms(r.draw.p99));
+        console.Write(table);
+        var display = WindowBench.DisplayDescription();
+        console.WriteLine(MachineInfo.Describe() + ", " + display);
+        if (docs != null)
+        {
+            BenchReport.WriteSection(docs, BenchReport.Window, WindowBench.Markdown(results, frames, display));
+            output.WriteLine("Written to " + docs);
+        }
+        return 0;
+    }
+
+    private static string Ms(double ms) => LabCommands.Invariant($"{ms:0.00} ms");
+
     /// <summary>Runs <see cref="BoardBenchmarks"/> in this process and prints (and writes) a table of the results.</summary>
     public static int RunBenchmarks(string? docs, TextWriter output, TextWriter error)
     {

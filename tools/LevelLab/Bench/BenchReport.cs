@@ -3,7 +3,7 @@ using System.Text;
 namespace BrightOrchard.LevelLab;
 
 /// <summary>
-/// The page docs/benchmarks.md: the machine line and two sections, one per kind of measurement;
+/// The page docs/benchmarks.md: one section per kind of measurement;
 /// each run replaces only its own section.
 /// </summary>
 public static class BenchReport
@@ -14,14 +14,20 @@ public static class BenchReport
     /// <summary>Section of the BenchmarkDotNet results.</summary>
     public const string Operations = "operations";
 
-    private const string Heading = "# Benchmarks\n\nWritten by `LevelLab bench` (game loop) and `LevelLab bench --dotnet` (board operations); each run replaces its own section.\n";
+    /// <summary>Section of the frame times measured in the window.</summary>
+    public const string Window = "window";
+
+    private const string Heading = "# Benchmarks\n\nWritten by `LevelLab bench` (game loop), `LevelLab bench --dotnet` (board operations) and `LevelLab bench window` (frame time in the window); each run replaces its own section.\n";
 
     /// <summary>docs/benchmarks.md of the repository around the working folder, or of the working folder itself.</summary>
-    public static string DefaultDocsPath()
+    public static string DefaultDocsPath() => Path.Combine(RepositoryRoot() ?? Directory.GetCurrentDirectory(), "docs", "benchmarks.md");
+
+    /// <summary>The repository around the working folder (the folder holding BrightOrchard.sln), or null outside one.</summary>
+    public static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "BrightOrchard.sln"))) return Path.Combine(dir.FullName, "docs", "benchmarks.md");
-        return Path.Combine(Directory.GetCurrentDirectory(), "docs", "benchmarks.md");
+            if (File.Exists(Path.Combine(dir.FullName, "BrightOrchard.sln"))) return dir.FullName;
+        return null;
     }
 
     /// <summary>Puts <paramref name="body"/> in the section <paramref name="section"/> of the page at <paramref name="path"/>, keeping the other section.</summary>

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace BrightOrchard.Desktop.Hosting;
+
+/// <summary>
+/// The game's own work per frame, one line per frame: the frame number, the update time (the world's
+/// frame without its drawing) and the draw time (drawing the world and showing it in the window), in
+/// milliseconds. The time the window system and the graphics driver take to swap buffers is not ours
+/// and is left out.
+/// </summary>
+public sealed class FrameLog : IDisposable
+{
+    /// <summary>The first line of the file, naming the columns.</summary>
+    public const string Header = "frame\tupdate_ms\tdraw_ms";
+
+    private readonly StreamWriter _file;
+    private long _tickStart;
+    private long _drawTicks;
+    private long _updateTicks;
+    private int _frame;
+    private bool _pending;
+
+    /// <summary>Creates (or empties) <paramref name="path"/>, making its folder if needed.</summary>
+    public FrameLog(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        _file = new StreamWriter(path, append: false);
+        _file.WriteLine(Header);
+    }
+
+    /// <summary>Call just before the world's frame <paramref name="frame"/> starts.</summary>
+    public void BeginUpdate(int frame)
+    {
+        Flush();
+        _frame = frame;
+        _drawTicks = 0;
+        _tickStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Call as soon as the world's frame returns.</summary>
+    public void EndUpdate()
+    {
+        _updateTicks = Stopwatch.GetTimestamp() - _tickStart - _drawTicks;
+        _pending = true;
+    }
+
+    /// <summary>Times <paramref name="draw"/> as drawing of the current frame (inside or after its update).</summary>
+    public void TimeDraw(Action draw)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try { draw(); }
+        finally { _drawTicks += Stopwatch.GetTimestamp() - start; }
+    }
+
+    /// <summary>Writes the current frame's line; call once the frame has been shown.</summary>
+    public void Flush()
+    {
+        if (!_pending) return;
+        _pending = false;
+        _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frame}\t{Milliseconds(_updateTicks):0.000}\t{Milliseconds(_drawTicks):0.000}"));
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        _file.Dispose();
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
