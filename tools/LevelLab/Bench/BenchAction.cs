@@ -13,8 +13,11 @@ namespace BrightOrchard.LevelLab;
 /// <summary>The bench command: the game-loop measurement and the BenchmarkDotNet run.</summary>
 public static class BenchAction
 {
-    /// <summary>Game seconds a 9 × 9 level should run per wall-clock second on one core.</summary>
-    public const double GoalGameSecondsPerSecond = 500;
+    /// <summary>Game seconds a 9 × 9 level should run per wall-clock second on one core, at the real frame step.</summary>
+    public const double GoalGameSecondsPerSecond = 1000;
+
+    /// <summary>The window's frame step: throughput is measured at it, not with coarse frames that would hide per-frame work.</summary>
+    public const float RealFrameSeconds = 1f / 60f;
 
     /// <summary>Measures the whole game loop on one core and prints (and writes, unless <paramref name="docs"/> is null) the results.</summary>
     public static int RunThroughput(int level, double seconds, string? docs, TextWriter output, TextWriter error)
@@ -28,7 +31,7 @@ public static class BenchAction
         ThroughputResult result;
         try
         {
-            result = ThroughputLoop.Measure(level, seconds);
+            result = ThroughputLoop.Measure(level, seconds, RealFrameSeconds);
         }
         catch (InvalidOperationException e)
         {
@@ -42,6 +45,7 @@ public static class BenchAction
         table.AddRow("moves per wall second", LabCommands.Invariant($"{result.movesPerSecond:0.0}"));
         table.AddRow("wall time per frame", LabCommands.Invariant($"{result.microsecondsPerFrame:0.0} µs"));
         table.AddRow("bytes per move (game / bot)", LabCommands.Invariant($"{result.bytesPerMove:0} / {result.botBytesPerMove:0}"));
+        table.AddRow("bytes per resting frame", LabCommands.Invariant($"{result.steadyBytesPerFrame:0}"));
         table.AddRow("games, moves, frames", LabCommands.Invariant($"{result.games}, {result.moves}, {result.frames}"));
         table.AddRow("wall time in setup / frames / bot", LabCommands.Invariant($"{result.setupSeconds:0.00} / {result.frameWallSeconds:0.00} / {result.botSeconds:0.00} s"));
         console.Write(table);

@@ -53,14 +53,15 @@ public static class BenchReport
         s.AppendLine();
         s.AppendLine(LabCommands.Invariant($"Machine: {MachineInfo.Describe()}; {(pinned ? "pinned to one core" : "not pinned (one thread)")}. Measured {DateTime.UtcNow:yyyy-MM-dd}."));
         s.AppendLine();
-        s.AppendLine(LabCommands.Invariant($"Greedy bot, frames of {r.frameSeconds:0.###} s, {r.wallSeconds:0.0} s of real time, {r.games} games, {r.moves} moves, {r.frames} frames."));
+        s.AppendLine(LabCommands.Invariant($"Greedy bot, frames of 1/{1 / r.frameSeconds:0} s (the window's real step), {r.wallSeconds:0.0} s of real time, {r.games} games, {r.moves} moves, {r.frames} frames."));
         s.AppendLine();
         s.AppendLine("| measure | value |");
         s.AppendLine("|---|---:|");
         s.AppendLine(LabCommands.Invariant($"| game seconds per wall second | {r.gameSecondsPerSecond:0.0} (goal {goal:0}) |"));
         s.AppendLine(LabCommands.Invariant($"| moves per wall second | {r.movesPerSecond:0.0} |"));
         s.AppendLine(LabCommands.Invariant($"| wall time per frame | {r.microsecondsPerFrame:0.0} µs |"));
-        s.AppendLine(LabCommands.Invariant($"| bytes allocated per move, game frames | {r.bytesPerMove:0} |"));
+        s.AppendLine(LabCommands.Invariant($"| bytes allocated per move, game frames | {r.bytesPerMove:0} (goal 51200) |"));
+        s.AppendLine(LabCommands.Invariant($"| bytes allocated per frame, resting board | {r.steadyBytesPerFrame:0} (goal 0) |"));
         s.AppendLine(LabCommands.Invariant($"| bytes allocated per move, bot search | {r.botBytesPerMove:0} |"));
         s.AppendLine(LabCommands.Invariant($"| share of wall time: world setup / frames / bot | {Share(r.setupSeconds, r)} / {Share(r.frameWallSeconds, r)} / {Share(r.botSeconds, r)} |"));
         return s.ToString();
