@@ -163,7 +163,7 @@ public sealed class BrightOrchardGame : Game
     {
         if (_frameLog != null && _renderer != null)
         {
-            _frameLog.TimeDraw(_present!);
+            _frameLog.TimePresent(_present!);
             _frameLog.Flush();
         }
         else _renderer?.Present();

@@ -5,19 +5,21 @@ namespace BrightOrchard.Desktop.Hosting;
 
 /// <summary>
 /// The game's own work per frame, one line per frame: the frame number, the update time (the world's
-/// frame without its drawing) and the draw time (drawing the world and showing it in the window), in
-/// milliseconds. The time the window system and the graphics driver take to swap buffers is not ours
-/// and is left out.
+/// frame without its drawing) and the draw time (drawing the world into its target), in milliseconds;
+/// then the present time, showing that target in the window, kept apart because it mostly waits for
+/// the graphics driver to finish the frame (with software GL it rasterizes it there). The buffer swap
+/// is left out.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
     /// <summary>The first line of the file, naming the columns.</summary>
-    public const string Header = "frame\tupdate_ms\tdraw_ms";
+    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms";
 
     private readonly StreamWriter _file;
     private long _tickStart;
     private long _drawTicks;
     private long _updateTicks;
+    private long _presentTicks;
     private int _frame;
     private bool _pending;
 
@@ -36,6 +38,7 @@ public sealed class FrameLog : IDisposable
         Flush();
         _frame = frame;
         _drawTicks = 0;
+        _presentTicks = 0;
         _tickStart = Stopwatch.GetTimestamp();
     }
 
@@ -46,7 +49,7 @@ public sealed class FrameLog : IDisposable
         _pending = true;
     }
 
-    /// <summary>Times <paramref name="draw"/> as drawing of the current frame (inside or after its update).</summary>
+    /// <summary>Times <paramref name="draw"/> as drawing of the current frame (called inside its update).</summary>
     public void TimeDraw(Action draw)
     {
         var start = Stopwatch.GetTimestamp();
@@ -54,12 +57,20 @@ public sealed class FrameLog : IDisposable
         finally { _drawTicks += Stopwatch.GetTimestamp() - start; }
     }
 
+    /// <summary>Times <paramref name="present"/> as showing the current frame in the window.</summary>
+    public void TimePresent(Action present)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try { present(); }
+        finally { _presentTicks += Stopwatch.GetTimestamp() - start; }
+    }
+
     /// <summary>Writes the current frame's line; call once the frame has been shown.</summary>
     public void Flush()
     {
         if (!_pending) return;
         _pending = false;
-        _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frame}\t{Milliseconds(_updateTicks):0.000}\t{Milliseconds(_drawTicks):0.000}"));
+        _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frame}\t{Milliseconds(_updateTicks):0.000}\t{Milliseconds(_drawTicks):0.000}\t{Milliseconds(_presentTicks):0.000}"));
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace BrightOrchard.LevelLab;
 
-/// <summary>Reads the file the window writes with <c>--frame-log</c>: a header line, then "frame, update ms, draw ms" separated by tabs.</summary>
+/// <summary>Reads the file the window writes with <c>--frame-log</c>: a header line, then "frame, update ms, draw ms, present ms" separated by tabs.</summary>
 public static class FrameLogFile
 {
     /// <summary>The frames of <paramref name="lines"/>; a line that is not a frame throws a <see cref="FormatException"/> naming it.</summary>
@@ -16,13 +16,14 @@ public static class FrameLogFile
             if (number == 1 && line.StartsWith("frame", StringComparison.Ordinal)) continue;
             if (string.IsNullOrWhiteSpace(line)) continue;
             var parts = line.Split('\t');
-            if (parts.Length != 3 ||
+            if (parts.Length != 4 ||
                 !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) ||
                 !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var update) ||
                 !double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var draw) ||
-                update < 0 || draw < 0)
-                throw new FormatException($"line {number} of the frame log is not \"frame<TAB>update_ms<TAB>draw_ms\": \"{line}\"");
-            frames.Add(new FrameTime(frame, update, draw));
+                !double.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var present) ||
+                update < 0 || draw < 0 || present < 0)
+                throw new FormatException($"line {number} of the frame log is not \"frame<TAB>update_ms<TAB>draw_ms<TAB>present_ms\": \"{line}\"");
+            frames.Add(new FrameTime(frame, update, draw, present));
         }
         return frames;
     }
