@@ -17,33 +17,36 @@ internal sealed class TextRenderer : IDisposable
     private readonly Face? _regular;
     private readonly Face? _bold;
     private readonly TextLayoutCache _layouts = new();
+    private readonly GlyphPrimer? _primer;
+    private readonly HashSet<(Face face, float fontSize, bool bestFit)> _primedLabels = new();
 
-    private TextRenderer(FontSystem? regular, FontSystem? bold)
+    private TextRenderer(FontSystem? regular, FontSystem? bold, GraphicsDevice? device)
     {
         _regular = regular != null ? new Face(regular) : null;
         _bold = bold != null ? new Face(bold) : null;
+        _primer = device != null ? new GlyphPrimer(device) : null;
     }
 
     /// <summary>Loads the system font; with none found, labels are skipped and one line says so.</summary>
-    public static TextRenderer Create(Action<LogLevel, string> log)
+    public static TextRenderer Create(GraphicsDevice device, Action<LogLevel, string> log)
     {
         (byte[] regular, byte[]? bold, string family)? found;
         try { found = FontLocator.Find(); }
         catch (Exception e)
         {
             log(LogLevel.Warning, $"Fonts could not be listed ({e.Message}); texts are not drawn.");
-            return new TextRenderer(null, null);
+            return new TextRenderer(null, null, null);
         }
         if (found == null)
         {
             log(LogLevel.Warning, "No system font found; texts are not drawn.");
-            return new TextRenderer(null, null);
+            return new TextRenderer(null, null, null);
         }
         var (regularBytes, boldBytes, family) = found.Value;
         var regular = Make(regularBytes);
         var bold = boldBytes != null ? Make(boldBytes) : null;
         log(LogLevel.Info, $"Font: {family}{(bold == null ? " (no bold face)" : "")}.");
-        return new TextRenderer(regular, bold);
+        return new TextRenderer(regular, bold, device);
     }
 
     public void Draw(SpriteBatch batch, Label label, int designHeight)
@@ -56,6 +59,7 @@ internal sealed class TextRenderer : IDisposable
         if (TextFrame.Of(min, size, label.transform.lossyScale, designHeight) is not { } frame) return;
 
         var box = frame.layoutSize;
+        PrimeCounters(face, label);
         var (fontSize, lines, widths) = _layouts.Layout(label, face, label.text, label.fontSize, box, label.wrap, label.bestFit, face.measure, face.lineHeight);
         var font = Font(face.system, fontSize);
         var lineHeight = (float)font.LineHeight;
@@ -91,6 +95,23 @@ internal sealed class TextRenderer : IDisposable
         }
     }
 
+    // The first time a counter of this size shows (as its scene loads), the digits go into the atlas at
+    // every size best fit may shrink it to, so a counter that changes or grows mid-cascade finds them there.
+    private void PrimeCounters(Face face, Label label)
+    {
+        if (_primer == null || !IsCounter(label.text) || !_primedLabels.Add((face, label.fontSize, label.bestFit))) return;
+        var largest = WholeSize(label.fontSize);
+        var smallest = label.bestFit ? WholeSize(label.fontSize * TextLayout.MinimumShrink) : largest;
+        for (var size = smallest; size <= largest; size++) _primer.Prime(face.system, size, GlyphPrimer.CounterCharacters);
+    }
+
+    private static bool IsCounter(string text)
+    {
+        foreach (var c in text)
+            if (!char.IsAsciiDigit(c) && GlyphPrimer.CounterCharacters.IndexOf(c, StringComparison.Ordinal) < 0) return false;
+        return true;
+    }
+
     public void Dispose()
     {
         _regular?.system.Dispose();
@@ -105,7 +126,9 @@ internal sealed class TextRenderer : IDisposable
     }
 
     // Whole pixel sizes, so best fit does not fill the glyph atlas with near-identical sizes.
-    private static DynamicSpriteFont Font(FontSystem system, float size) => system.GetFont(Math.Max(4f, MathF.Round(size)));
+    private static DynamicSpriteFont Font(FontSystem system, float size) => system.GetFont(WholeSize(size));
+
+    private static int WholeSize(float size) => (int)Math.Max(4f, MathF.Round(size));
 
     // A font system with its measures made once, not as new closures for every label drawn.
     private sealed class Face

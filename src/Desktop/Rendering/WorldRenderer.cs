@@ -38,7 +38,7 @@ public sealed class WorldRenderer : IDisposable
         _batch = new SpriteBatch(device);
         _atlas = new AtlasTexture(device, atlas, m => log(LogLevel.Warning, m));
         _sprites = new SpriteLayer(device, _atlas);
-        _text = TextRenderer.Create(log);
+        _text = TextRenderer.Create(device, log);
         _canvas = new CanvasRenderer(device, _atlas, _text);
         target = new RenderTarget2D(device, designWidth, designHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
             RenderTargetUsage.PreserveContents);
