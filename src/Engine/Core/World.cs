@@ -25,6 +25,11 @@ public sealed class World
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    // The components whose type has each hook, in the order they were added (the order of _components),
+    // so a frame walks only those instead of every component three times.
+    private readonly List<Component> _fixedHooks = new();
+    private readonly List<Component> _updateHooks = new();
+    private readonly List<Component> _lateHooks = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<(GameObject go, float at)> _delayedDestroy = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -108,6 +113,9 @@ public sealed class World
     {
         c._hooks = HooksByType.GetOrAdd(c.GetType(), HooksOf);
         _components.Add(c);
+        if ((c._hooks & UpdateHooks.Fixed) != 0) _fixedHooks.Add(c);
+        if ((c._hooks & UpdateHooks.Update) != 0) _updateHooks.Add(c);
+        if ((c._hooks & UpdateHooks.Late) != 0) _lateHooks.Add(c);
     }
 
     internal void Activate(Component c)
@@ -257,14 +265,19 @@ public sealed class World
     // Components added during the pass wait for the next one (they have not started yet anyway).
     private void ForEachUpdatable(UpdateHooks phase)
     {
-        var count = _components.Count;
+        var list = phase switch
+        {
+            UpdateHooks.Fixed => _fixedHooks,
+            UpdateHooks.Update => _updateHooks,
+            _ => _lateHooks,
+        };
+        var count = list.Count;
         _iterating = true;
         try
         {
-            for (var i = 0; i < count && i < _components.Count; i++)
+            for (var i = 0; i < count && i < list.Count; i++)
             {
-                var c = _components[i];
-                if ((c._hooks & phase) == 0) continue;
+                var c = list[i];
                 if (!c._started || c._destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
                 try
                 {
@@ -376,9 +389,14 @@ public sealed class World
     {
         if (_iterating) return;
         _objects.RemoveAll(o => !o.exists);
-        _components.RemoveAll(c => c._destroyed);
+        _components.RemoveAll(IsDestroyed);
+        _fixedHooks.RemoveAll(IsDestroyed);
+        _updateHooks.RemoveAll(IsDestroyed);
+        _lateHooks.RemoveAll(IsDestroyed);
         _removedSinceCompact = 0;
     }
+
+    private static readonly Predicate<Component> IsDestroyed = c => c._destroyed;
 
     /// <summary>Removes every non-persistent object; used by scene loads.</summary>
     internal void ClearScene()
