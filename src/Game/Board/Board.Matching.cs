@@ -10,11 +10,12 @@ public partial class Board
     public List<List<Item>> GetMatches(FIND_DIRECTION direction, int matches)
     {
         var result = new List<List<Item>>();
+        var run = runBuffer;
         foreach (var node in nodes)
-        {
-            var run = node.FindMatches(direction, matches);
-            if (run != null && run.Count >= matches) result.Add(run);
-        }
+            if (node.CollectRun(direction, matches, run) && run.pieces.Count >= matches) result.Add(new List<Item>(run.pieces));
         return result;
     }
+
+    /// <summary>The one run being counted at a time; every search of this board reuses it.</summary>
+    internal RunBuffer runBuffer { get; } = new();
 }

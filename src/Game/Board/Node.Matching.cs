@@ -11,19 +11,8 @@ public partial class Node
     /// </summary>
     public List<Item>? FindMatches(FIND_DIRECTION direction, int matches)
     {
-        if (item == null || !item.Matchable()) return null;
-        var counted = new OrderedDictionary<int, Item>();
-        if (direction != FIND_DIRECTION.COLUMN)
-        {
-            counted = FindMoreMatches(item.color, counted, FIND_DIRECTION.ROW);
-            if (counted.Count < matches) counted.Clear();
-        }
-        if (direction != FIND_DIRECTION.ROW)
-        {
-            counted = FindMoreMatches(item.color, counted, FIND_DIRECTION.COLUMN);
-            if (counted.Count < matches) counted.Clear();
-        }
-        return new List<Item>(counted.Values);
+        var run = board.runBuffer;
+        return CollectRun(direction, matches, run) ? new List<Item>(run.pieces) : null;
     }
 
     /// <summary>Adds this cell's piece to <paramref name="countedNodes"/> when it continues the run of <paramref name="color"/>, then floods along one axis.</summary>
@@ -49,5 +38,36 @@ public partial class Node
             if (bottom != null) countedNodes = bottom.FindMoreMatches(color, countedNodes, direction);
         }
         return countedNodes;
+    }
+
+    /// <summary>
+    /// The run of <see cref="FindMatches"/> into <paramref name="run"/> (emptied first, and left empty
+    /// when there is no run) without allocating; false when the cell holds no matchable piece.
+    /// </summary>
+    internal bool CollectRun(FIND_DIRECTION direction, int matches, RunBuffer run)
+    {
+        run.Clear();
+        if (item == null || !item.Matchable()) return false;
+        if (direction != FIND_DIRECTION.COLUMN)
+        {
+            Flood(item.color, run, FIND_DIRECTION.ROW);
+            if (run.pieces.Count < matches) run.Clear();
+        }
+        if (direction != FIND_DIRECTION.ROW)
+        {
+            Flood(item.color, run, FIND_DIRECTION.COLUMN);
+            if (run.pieces.Count < matches) run.Clear();
+        }
+        return true;
+    }
+
+    // FindMoreMatches walked out without recursion: this cell, then one way nearest first, then the
+    // other. The walk never turns back, because the cell it came from is already counted.
+    private void Flood(int color, RunBuffer run, FIND_DIRECTION direction)
+    {
+        if (!run.TryCount(item, color)) return;
+        var row = direction == FIND_DIRECTION.ROW;
+        for (var n = row ? LeftNeighbor() : TopNeighbor(); n != null && run.TryCount(n.item, color); n = row ? n.LeftNeighbor() : n.TopNeighbor()) { }
+        for (var n = row ? RightNeighbor() : BottomNeighbor(); n != null && run.TryCount(n.item, color); n = row ? n.RightNeighbor() : n.BottomNeighbor()) { }
     }
 }
