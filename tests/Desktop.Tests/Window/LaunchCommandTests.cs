@@ -27,8 +27,8 @@ public sealed class LaunchCommandTests
     [Fact]
     public void Every_option_reaches_the_options()
     {
-        var (parse, _, _) = Parse("--level", "12", "--seed", "-7", "--data-dir", "d", "--screenshot", "s.png", "--frames", "5", "--full-screen");
-        Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5, fullScreen = true }, parse.options);
+        var (parse, _, _) = Parse("--level", "12", "--seed", "-7", "--data-dir", "d", "--screenshot", "s.png", "--frames", "5", "--full-screen", "--frame-log", "f.tsv");
+        Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5, fullScreen = true, frameLog = "f.tsv" }, parse.options);
 
         var (exports, _, _) = Parse("--export-sounds", "snd", "--export-art", "atlas.png");
         Assert.Equal(("snd", "atlas.png", true), (exports.options!.exportSounds, exports.options.exportArt, exports.options.exportOnly));
@@ -87,6 +87,7 @@ public sealed class LaunchCommandTests
     [InlineData("--frames 0 --screenshot a.png", "--frames must be at least 1")]
     [InlineData("--frames 10", "--frames only makes sense together with --screenshot")]
     [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--frame-log", "--frame-log")]
     [InlineData("--moves 4,4,UP", "\"4,4,UP\" is not a move")]
     [InlineData("--moves 4,4,RIGHT;4,RIGHT", "\"4,RIGHT\" is not a move")]
     [InlineData("--moves -1,4,LEFT", "\"-1,4,LEFT\" is not a move")]
@@ -120,7 +121,7 @@ public sealed class LaunchCommandTests
         Assert.Null(parse.options);
         Assert.Equal(0, parse.exitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--moves", "--export-sounds", "--export-art", "--remote", "--services" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--moves", "--frame-log", "--export-sounds", "--export-art", "--remote", "--services" })
             Assert.Contains(option, output);
     }
 
