@@ -67,6 +67,7 @@ public static class BenchAction
             return LabCommands.UsageError;
         }
         List<WindowCaseResult> results;
+        double? loadBefore;
         try
         {
             var dll = game ?? WindowBench.BuildGame(BenchReport.RepositoryRoot()
@@ -76,6 +77,7 @@ public static class BenchAction
                 error.WriteLine($"--game: there is no file {dll}");
                 return LabCommands.UsageError;
             }
+            loadBefore = MachineInfo.LoadAverage();
             results = WindowBench.Measure(dll, WindowCase.Cascades, runs, frames, window, output);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or TimeoutException or System.ComponentModel.Win32Exception)
@@ -90,10 +92,11 @@ public static class BenchAction
             table.AddRow(r.scenario.name, Ms(r.total.median), Ms(r.total.p95), Ms(r.total.p99), Ms(r.total.max), Ms(r.update.p99), Ms(r.draw.p99), Ms(r.present.p99));
         console.Write(table);
         var display = WindowBench.DisplayDescription();
-        console.WriteLine(MachineInfo.Describe() + ", " + display);
+        var loadAfter = MachineInfo.LoadAverage();
+        console.WriteLine(MachineInfo.Describe() + ", " + display + LabCommands.Invariant($", load average {loadBefore} before, {loadAfter} after"));
         if (docs != null)
         {
-            BenchReport.WriteSection(docs, BenchReport.Window, WindowBench.Markdown(results, frames, display));
+            BenchReport.WriteSection(docs, BenchReport.Window, WindowBench.Markdown(results, frames, display, loadBefore, loadAfter));
             output.WriteLine("Written to " + docs);
         }
         return 0;

@@ -23,6 +23,18 @@ public static class MachineInfo
     public static string Describe() =>
         $"{Environment.ProcessorCount} cores, {CpuModel()}, {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}";
 
+    /// <summary>The system's load average over the last minute (from /proc/loadavg), or null where it cannot be read.</summary>
+    public static double? LoadAverage()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.TryParse(first, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var load) ? load : null;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>Keeps this process on its first core, so throughput is that of one core; false where the system does not allow it.</summary>
     public static bool PinToOneCore()
     {

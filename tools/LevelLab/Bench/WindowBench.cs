@@ -75,12 +75,14 @@ public static partial class WindowBench
     }
 
     /// <summary>The markdown section of a window measurement.</summary>
-    public static string Markdown(IReadOnlyList<WindowCaseResult> results, int frames, string display)
+    public static string Markdown(IReadOnlyList<WindowCaseResult> results, int frames, string display, double? loadBefore, double? loadAfter)
     {
         var s = new StringBuilder();
         s.AppendLine("## Frame time in cascades (the window, software GL)");
         s.AppendLine();
-        s.AppendLine(LabCommands.Invariant($"Machine: {MachineInfo.Describe()}; {display}. Measured {DateTime.UtcNow:yyyy-MM-dd}."));
+        // Software GL rasterizes on every core, so other work on the machine shows in these times; the load says how much there was.
+        var load = loadBefore is { } b && loadAfter is { } a ? LabCommands.Invariant($"; load average {b:0.0} before, {a:0.0} after") : "";
+        s.AppendLine(LabCommands.Invariant($"Machine: {MachineInfo.Describe()}; {display}{load}. Measured {DateTime.UtcNow:yyyy-MM-dd}."));
         s.AppendLine();
         s.AppendLine(LabCommands.Invariant(
             $"The game's own work per frame (update plus draw, from `--frame-log`), the {results[0].framesPerRun} frames (1/60 s each) from the last scripted press on, over {results[0].runs} runs of {frames} frames per case. Goal: p99 ≤ {GoalP99Ms} ms."));

@@ -85,9 +85,11 @@ public sealed class LabWorld : IDisposable
     }
 
     /// <summary>True when the win or lose popup is open.</summary>
-    public bool HasResultPopup() =>
-        world.Find(Progress.PopupNames.CloneName(Progress.PopupNames.WinPopup)) != null ||
-        world.Find(Progress.PopupNames.CloneName(Progress.PopupNames.LosePopup)) != null;
+    public bool HasResultPopup() => world.Find(WinPopupName) != null || world.Find(LosePopupName) != null;
+
+    // Made once: this is asked before every frame, and the measured allocation per move is the game's, not the tool's.
+    private static readonly string WinPopupName = Progress.PopupNames.CloneName(Progress.PopupNames.WinPopup);
+    private static readonly string LosePopupName = Progress.PopupNames.CloneName(Progress.PopupNames.LosePopup);
 
     /// <summary>
     /// True when the level has ended: a result popup is open, or (once settled) no moves are left.
