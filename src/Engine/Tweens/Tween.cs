@@ -35,6 +35,8 @@ public sealed class Tween
     internal Action<float>? _onUpdate;
     internal Action<object?>? _onStart, _onComplete;
     internal object? _onStartParams, _onCompleteParams;
+    // Callbacks without an argument are kept as they are, not wrapped in a closure per tween.
+    internal Action? _onStartAction, _onCompleteAction;
     internal float _elapsed;
     internal float[]? _pathLengths;
     internal bool _relative;
@@ -54,14 +56,30 @@ public sealed class Tween
     public Tween SetIgnoreTimeScale(bool value = true) { ignoreTimeScale = value; return this; }
 
     /// <summary>Callback run when the tween starts (after its delay), with its argument.</summary>
-    public Tween OnStart(Action<object?> callback, object? args = null) { _onStart = callback; _onStartParams = args; return this; }
+    public Tween OnStart(Action<object?> callback, object? args = null)
+    {
+        (_onStart, _onStartParams, _onStartAction) = (callback, args, null);
+        return this;
+    }
 
-    public Tween OnStart(Action callback) => OnStart(_ => callback());
+    public Tween OnStart(Action callback)
+    {
+        (_onStart, _onStartParams, _onStartAction) = (null, null, callback);
+        return this;
+    }
 
     /// <summary>Callback run once the tween has reached its end, with its argument.</summary>
-    public Tween OnComplete(Action<object?> callback, object? args = null) { _onComplete = callback; _onCompleteParams = args; return this; }
+    public Tween OnComplete(Action<object?> callback, object? args = null)
+    {
+        (_onComplete, _onCompleteParams, _onCompleteAction) = (callback, args, null);
+        return this;
+    }
 
-    public Tween OnComplete(Action callback) => OnComplete(_ => callback());
+    public Tween OnComplete(Action callback)
+    {
+        (_onComplete, _onCompleteParams, _onCompleteAction) = (null, null, callback);
+        return this;
+    }
 
     /// <summary>Called every step with the current value (value tweens) or eased progress (others).</summary>
     public Tween OnUpdate(Action<float> callback) { _onUpdate = callback; return this; }

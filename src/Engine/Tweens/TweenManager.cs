@@ -80,10 +80,10 @@ public sealed class TweenManager
             if (!t.isStarted)
             {
                 Begin(t);
-                Callback(t._onStart, t._onStartParams);
+                Callback(t._onStart, t._onStartParams, t._onStartAction);
             }
             if (t.target.exists) Apply(t, 1f);
-            Callback(t._onComplete, t._onCompleteParams);
+            Callback(t._onComplete, t._onCompleteParams, t._onCompleteAction);
         }
         _active.RemoveAll(t => t.isDone);
     }
@@ -150,7 +150,7 @@ public sealed class TweenManager
                 t._elapsed = 0;
                 Begin(t);
                 if (t.isDone) continue;
-                Callback(t._onStart, t._onStartParams);
+                Callback(t._onStart, t._onStartParams, t._onStartAction);
                 if (t.isDone || !t.target.exists) continue;
             }
             t._elapsed += dt;
@@ -159,15 +159,19 @@ public sealed class TweenManager
             if (progress >= 1f)
             {
                 t.isDone = true;
-                Callback(t._onComplete, t._onCompleteParams);
+                Callback(t._onComplete, t._onCompleteParams, t._onCompleteAction);
             }
         }
     }
 
-    private void Callback(Action<object?>? cb, object? args)
+    private void Callback(Action<object?>? cb, object? args, Action? plain)
     {
-        if (cb == null) return;
-        try { cb(args); }
+        if (cb == null && plain == null) return;
+        try
+        {
+            if (cb != null) cb(args);
+            else plain!();
+        }
         catch (Exception e) { _world.log.LogException(e); }
     }
 

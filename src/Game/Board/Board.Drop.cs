@@ -144,15 +144,15 @@ public partial class Board
     {
         var loader = LevelLoader.instance;
         if (loader == null) return null;
-        var slots = TargetSlots(loader);
         var any = false;
-        foreach (var (type, _, _) in slots) any |= type == TARGET_TYPE.COLLECTIBLE;
+        for (var slot = 0; slot < TargetSlotCount; slot++) any |= TargetSlot(loader, slot).type == TARGET_TYPE.COLLECTIBLE;
         if (!any) return null;
         if (CollectibleOnBoard(0) >= loader.collectibleMaxOnBoard) return null;
 
         var list = new List<ITEM_TYPE>();
-        foreach (var (type, slotColor, left) in slots)
+        for (var slot = 0; slot < TargetSlotCount; slot++)
         {
+            var (type, slotColor, left) = TargetSlot(loader, slot);
             if (type != TARGET_TYPE.COLLECTIBLE) continue;
             var onBoard = CollectibleOnBoard(slotColor);
             for (var n = onBoard; n < left; n++) list.Add(ColorToCollectible(slotColor));
@@ -167,8 +167,9 @@ public partial class Board
         if (loader == null) return false;
         var any = false;
         var needed = 0;
-        foreach (var (type, _, left) in TargetSlots(loader))
+        for (var slot = 0; slot < TargetSlotCount; slot++)
         {
+            var (type, _, left) = TargetSlot(loader, slot);
             if (type != TARGET_TYPE.MARSHMALLOW) continue;
             any = true;
             needed += left;
@@ -230,11 +231,14 @@ public partial class Board
         return count;
     }
 
-    private (TARGET_TYPE type, int color, int left)[] TargetSlots(LevelLoader loader) => new[]
+    private const int TargetSlotCount = 4;
+
+    // One target slot at a time: the refill asks for every empty cell, so no array is made per question.
+    private (TARGET_TYPE type, int color, int left) TargetSlot(LevelLoader loader, int slot) => slot switch
     {
-        (loader.target1Type, loader.target1Color, target1Left),
-        (loader.target2Type, loader.target2Color, target2Left),
-        (loader.target3Type, loader.target3Color, target3Left),
-        (loader.target4Type, loader.target4Color, target4Left),
+        0 => (loader.target1Type, loader.target1Color, target1Left),
+        1 => (loader.target2Type, loader.target2Color, target2Left),
+        2 => (loader.target3Type, loader.target3Color, target3Left),
+        _ => (loader.target4Type, loader.target4Color, target4Left),
     };
 }

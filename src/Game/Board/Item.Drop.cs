@@ -11,6 +11,9 @@ public partial class Item
     // A piece this close to its cell in x and y is already there.
     private const float InPlace = 0.1f;
 
+    // Made once per piece rather than for every fall it takes.
+    private Action? _onStartDrop, _onCompleteDrop;
+
     /// <summary>Animates the piece into its cell (straight, or along <see cref="dropPath"/>); counted in droppingItems while it runs. Ignored while it is already dropping, and for a piece removed or being removed.</summary>
     public void Drop()
     {
@@ -32,7 +35,7 @@ public partial class Item
             board.droppingItems++;
             // Only a straight fall moves down; a piece nudged off its cell sideways or upwards goes back as fast as the height asks.
             var seconds = perCell * MathF.Abs(here.Y - target.Y) / cellHeight;
-            world.tweens.MoveTo(gameObject, target, seconds, Ease.linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+            world.tweens.MoveTo(gameObject, target, seconds, Ease.linear).OnStart(_onStartDrop ??= OnStartDrop).OnComplete(_onCompleteDrop ??= OnCompleteDrop);
             return;
         }
 
@@ -43,7 +46,7 @@ public partial class Item
         // A piece still above the board when it slides falls in first, one waypoint per cell.
         while (here.Y - points[0].Y > InPlace) points.Insert(0, points[0] + new Vector3(0, cellHeight, 0));
         var pathSeconds = perCell * MathF.Max(0f, here.Y - last) / cellHeight;
-        world.tweens.MovePath(gameObject, points, pathSeconds, moveToPath: false, Ease.linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+        world.tweens.MovePath(gameObject, points, pathSeconds, moveToPath: false, Ease.linear).OnStart(_onStartDrop ??= OnStartDrop).OnComplete(_onCompleteDrop ??= OnCompleteDrop);
     }
 
     /// <summary>Start callback of the fall; nothing happens here.</summary>
