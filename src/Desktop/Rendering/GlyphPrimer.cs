@@ -16,17 +16,22 @@ internal sealed class GlyphPrimer : IFontStashRenderer
     /// <summary>What counters show: digits and the signs numbers are written with.</summary>
     public const string CounterCharacters = "0123456789+-×x/:%.,";
 
-    private readonly HashSet<(FontSystem system, int size, string text)> _done = new();
+    private readonly HashSet<(FontSystem system, int size, string text, int stroke)> _done = new();
 
     public GlyphPrimer(GraphicsDevice device) => GraphicsDevice = device;
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Makes sure every glyph of <paramref name="text"/> at whole pixel size <paramref name="size"/> is in the atlas; false when it already was.</summary>
-    public bool Prime(FontSystem system, int size, string text)
+    /// <summary>
+    /// Makes sure every glyph of <paramref name="text"/> at whole pixel size <paramref name="size"/> is in the atlas,
+    /// with its outline glyph when <paramref name="stroke"/> is above 0; false when they already were.
+    /// </summary>
+    public bool Prime(FontSystem system, int size, string text, int stroke)
     {
-        if (!_done.Add((system, size, text))) return false;
-        system.GetFont(size).DrawText(this, text, Vector2.Zero, Color.White);
+        if (!_done.Add((system, size, text, stroke))) return false;
+        var font = system.GetFont(size);
+        font.DrawText(this, text, Vector2.Zero, Color.White);
+        if (stroke > 0) font.DrawText(this, text, Vector2.Zero, Color.White, effect: FontSystemEffect.Stroked, effectAmount: stroke);
         return true;
     }
 

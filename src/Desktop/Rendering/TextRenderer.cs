@@ -9,16 +9,11 @@ namespace BrightOrchard.Desktop.Rendering;
 /// <summary>Draws labels with FontStashSharp from a system font: alignment, wrapping, best fit and outline.</summary>
 internal sealed class TextRenderer : IDisposable
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
-
     private readonly Face? _regular;
     private readonly Face? _bold;
     private readonly TextLayoutCache _layouts = new();
     private readonly GlyphPrimer? _primer;
-    private readonly HashSet<(Face face, float fontSize, bool bestFit)> _primedLabels = new();
+    private readonly HashSet<(Face face, float fontSize, bool bestFit, int stroke)> _primedLabels = new();
 
     private TextRenderer(FontSystem? regular, FontSystem? bold, GraphicsDevice? device)
     {
@@ -72,9 +67,8 @@ internal sealed class TextRenderer : IDisposable
         };
 
         var fill = Premultiplied.From(label.color with { a = alpha });
-        var outline = label.outlineColor.a > 0f && label.outlineWidth > 0f
-            ? Premultiplied.From(label.outlineColor, alpha)
-            : XnaColor.Transparent;
+        var stroke = StrokeOf(label);
+        var outline = stroke > 0 ? Premultiplied.From(label.outlineColor, alpha) : XnaColor.Transparent;
         var scale = new Vector2(frame.scale.X, frame.scale.Y);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -87,9 +81,8 @@ internal sealed class TextRenderer : IDisposable
             };
             var target = frame.ToTarget(new System.Numerics.Vector2(x, y));
             var at = frame.unscaled ? new Vector2(MathF.Round(target.X), MathF.Round(target.Y)) : new Vector2(target.X, target.Y);
-            if (outline.A > 0)
-                foreach (var d in OutlineDirections)
-                    font.DrawText(batch, line, at + d * label.outlineWidth * scale, outline, scale: scale);
+            // A stroked glyph is its glyph with the stroke's margin on every side, placed where the glyph would be.
+            if (outline.A > 0) font.DrawText(batch, line, at - new Vector2(stroke, stroke) * scale, outline, scale: scale, effect: FontSystemEffect.Stroked, effectAmount: stroke);
             font.DrawText(batch, line, at, fill, scale: scale);
             y += lineHeight;
         }
@@ -99,11 +92,15 @@ internal sealed class TextRenderer : IDisposable
     // every size best fit may shrink it to, so a counter that changes or grows mid-cascade finds them there.
     private void PrimeCounters(Face face, Label label)
     {
-        if (_primer == null || !IsCounter(label.text) || !_primedLabels.Add((face, label.fontSize, label.bestFit))) return;
+        if (_primer == null || !IsCounter(label.text) || !_primedLabels.Add((face, label.fontSize, label.bestFit, StrokeOf(label)))) return;
         var largest = WholeSize(label.fontSize);
         var smallest = label.bestFit ? WholeSize(label.fontSize * TextLayout.MinimumShrink) : largest;
-        for (var size = smallest; size <= largest; size++) _primer.Prime(face.system, size, GlyphPrimer.CounterCharacters);
+        for (var size = smallest; size <= largest; size++) _primer.Prime(face.system, size, GlyphPrimer.CounterCharacters, StrokeOf(label));
     }
+
+    // The outline's width in glyph pixels; 0 for a label without one.
+    private static int StrokeOf(Label label) =>
+        label.outlineColor.a > 0f && label.outlineWidth > 0f ? Math.Max(1, (int)MathF.Round(label.outlineWidth)) : 0;
 
     private static bool IsCounter(string text)
     {
@@ -120,7 +117,7 @@ internal sealed class TextRenderer : IDisposable
 
     private static FontSystem Make(byte[] bytes)
     {
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, GlyphRenderer = OutlineGlyphs.Render });
         system.AddFont(bytes);
         return system;
     }
