@@ -8,18 +8,22 @@ namespace BrightOrchard.Desktop.Hosting;
 /// frame without its drawing) and the draw time (drawing the world into its target), in milliseconds;
 /// then the present time, showing that target in the window, kept apart because it mostly waits for
 /// the graphics driver to finish the frame (with software GL it rasterizes it there). The buffer swap
-/// is left out.
+/// is left out. The last two columns are the update and draw again as processor time of the game's
+/// thread, which other work on the machine does not inflate ("-" where the system cannot tell).
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
     /// <summary>The first line of the file, naming the columns.</summary>
-    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms";
+    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\tupdate_cpu_ms\tdraw_cpu_ms";
 
     private readonly StreamWriter _file;
     private long _tickStart;
     private long _drawTicks;
     private long _updateTicks;
     private long _presentTicks;
+    private long _cpuStart;
+    private long _drawCpu;
+    private long _updateCpu;
     private int _frame;
     private bool _pending;
 
@@ -39,6 +43,8 @@ public sealed class FrameLog : IDisposable
         _frame = frame;
         _drawTicks = 0;
         _presentTicks = 0;
+        _drawCpu = 0;
+        _cpuStart = ThreadClock.Now();
         _tickStart = Stopwatch.GetTimestamp();
     }
 
@@ -46,15 +52,21 @@ public sealed class FrameLog : IDisposable
     public void EndUpdate()
     {
         _updateTicks = Stopwatch.GetTimestamp() - _tickStart - _drawTicks;
+        _updateCpu = ThreadClock.Now() - _cpuStart - _drawCpu;
         _pending = true;
     }
 
     /// <summary>Times <paramref name="draw"/> as drawing of the current frame (called inside its update).</summary>
     public void TimeDraw(Action draw)
     {
+        var cpu = ThreadClock.Now();
         var start = Stopwatch.GetTimestamp();
         try { draw(); }
-        finally { _drawTicks += Stopwatch.GetTimestamp() - start; }
+        finally
+        {
+            _drawTicks += Stopwatch.GetTimestamp() - start;
+            _drawCpu += ThreadClock.Now() - cpu;
+        }
     }
 
     /// <summary>Times <paramref name="present"/> as showing the current frame in the window.</summary>
@@ -70,7 +82,11 @@ public sealed class FrameLog : IDisposable
     {
         if (!_pending) return;
         _pending = false;
-        _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frame}\t{Milliseconds(_updateTicks):0.000}\t{Milliseconds(_drawTicks):0.000}\t{Milliseconds(_presentTicks):0.000}"));
+        var cpu = ThreadClock.available
+            ? string.Create(CultureInfo.InvariantCulture, $"{_updateCpu / 1e6:0.000}\t{_drawCpu / 1e6:0.000}")
+            : "-\t-";
+        _file.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{_frame}\t{Milliseconds(_updateTicks):0.000}\t{Milliseconds(_drawTicks):0.000}\t{Milliseconds(_presentTicks):0.000}\t{cpu}"));
     }
 
     public void Dispose()

@@ -16,13 +16,16 @@ public sealed class WindowBenchTests
     [Fact]
     public void The_frame_log_is_read_past_its_header_and_a_broken_line_is_named()
     {
-        var frames = FrameLogFile.Parse(["frame\tupdate_ms\tdraw_ms\tpresent_ms", "1\t0.500\t1.250\t3.000", "", "2\t2\t0.1\t0"]);
-        Assert.Equal([new FrameTime(1, 0.5, 1.25, 3), new FrameTime(2, 2, 0.1, 0)], frames);
-        Assert.Equal(1.75, frames[0].totalMs);
+        const string header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\tupdate_cpu_ms\tdraw_cpu_ms";
+        var frames = FrameLogFile.Parse([header, "1\t0.500\t1.250\t3.000\t0.400\t1.000", "", "2\t2\t0.1\t0\t-\t-"]);
+        Assert.Equal(new FrameTime(1, 0.5, 1.25, 3, 0.4, 1), frames[0]);
+        Assert.Equal((1.75, 1.4), (frames[0].totalMs, frames[0].totalCpuMs));
+        Assert.Equal((2, 2.1), (frames[1].frame, frames[1].totalMs));
+        Assert.True(double.IsNaN(frames[1].totalCpuMs));
 
-        foreach (var broken in new[] { "3\t1.0\t2.0", "3\tone\t2.0\t0", "3\t-1\t2\t0", "x\t1\t2\t3" })
+        foreach (var broken in new[] { "3\t1.0\t2.0\t0\t1", "3\tone\t2.0\t0\t1\t1", "3\t-1\t2\t0\t1\t1", "x\t1\t2\t3\t1\t1", "3\t1\t2\t-\t1\t1" })
         {
-            var e = Assert.Throws<FormatException>(() => FrameLogFile.Parse(["frame\tupdate_ms\tdraw_ms\tpresent_ms", "1\t1\t1\t1", broken]));
+            var e = Assert.Throws<FormatException>(() => FrameLogFile.Parse([header, "1\t1\t1\t1\t1\t1", broken]));
             Assert.Contains("line 3", e.Message);
         }
     }
@@ -38,7 +41,7 @@ public sealed class WindowBenchTests
         Assert.Contains("did not stand", refused.Message);
         Assert.Throws<InvalidOperationException>(() => WindowBench.LastPressFrame("Font: DejaVu Sans.\n"));
 
-        var log = Enumerable.Range(1, 10).Select(n => new FrameTime(n, n, 0, 0)).ToList();
+        var log = Enumerable.Range(1, 10).Select(n => new FrameTime(n, n, 0, 0, 0, 0)).ToList();
         Assert.Equal([4, 5, 6], WindowBench.Slice(log, 4, 3).Select(f => f.frame));
         var tooShort = Assert.Throws<InvalidOperationException>(() => WindowBench.Slice(log, 9, 3));
         Assert.Contains("--frames", tooShort.Message);

@@ -87,9 +87,9 @@ public static class BenchAction
         }
         var console = LabCommands.ConsoleOn(output);
         var table = new Table().Title("Game's own work per frame (update + draw)").AddColumn("case");
-        foreach (var head in new[] { "median", "p95", "p99", "max", "update p99", "draw p99", "present p99" }) table.AddColumn(new TableColumn(head).RightAligned());
+        foreach (var head in new[] { "median", "p95", "p99", "max", "update p99", "draw p99", "present p99", "CPU p99" }) table.AddColumn(new TableColumn(head).RightAligned());
         foreach (var r in results)
-            table.AddRow(r.scenario.name, Ms(r.total.median), Ms(r.total.p95), Ms(r.total.p99), Ms(r.total.max), Ms(r.update.p99), Ms(r.draw.p99), Ms(r.present.p99));
+            table.AddRow(r.scenario.name, Ms(r.total.median), Ms(r.total.p95), Ms(r.total.p99), Ms(r.total.max), Ms(r.update.p99), Ms(r.draw.p99), Ms(r.present.p99), r.cpu is { } cpu ? Ms(cpu.p99) : "-");
         console.Write(table);
         var display = WindowBench.DisplayDescription();
         var loadAfter = MachineInfo.LoadAverage();

@@ -34,9 +34,10 @@ public static partial class WindowBench
                 progress.WriteLine(LabCommands.Invariant($"{scenario.name}: run {run} of {runs}"));
                 measured.AddRange(RunOnce(gameDll, scenario, frames, window));
             }
+            var cpu = measured.All(f => double.IsFinite(f.totalCpuMs)) ? FrameStats.Of(measured.Select(f => f.totalCpuMs)) : null;
             results.Add(new WindowCaseResult(scenario, runs, window,
                 FrameStats.Of(measured.Select(f => f.totalMs)), FrameStats.Of(measured.Select(f => f.updateMs)), FrameStats.Of(measured.Select(f => f.drawMs)),
-                FrameStats.Of(measured.Select(f => f.presentMs))));
+                FrameStats.Of(measured.Select(f => f.presentMs)), cpu));
         }
         return results;
     }
@@ -87,18 +88,22 @@ public static partial class WindowBench
         s.AppendLine(LabCommands.Invariant(
             $"The game's own work per frame (update plus draw, from `--frame-log`), the {results[0].framesPerRun} frames (1/60 s each) from the last scripted press on, over {results[0].runs} runs of {frames} frames per case. Goal: p99 ≤ {GoalP99Ms} ms."));
         s.AppendLine();
-        s.AppendLine("| case | game arguments | median | p95 | p99 | max | update p99 | draw p99 | present median / p99 |");
-        s.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|");
+        s.AppendLine("| case | game arguments | median | p95 | p99 | max | update p99 | draw p99 | present median / p99 | CPU median / p95 / p99 / max |");
+        s.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
             var t = r.total;
             s.AppendLine(LabCommands.Invariant(
-                $"| {r.scenario.name} | `--level {r.scenario.level} --seed {r.scenario.seed} --moves \"{r.scenario.moves}\"` | {t.median:0.00} ms | {t.p95:0.00} ms | {t.p99:0.00} ms | {t.max:0.00} ms | {r.update.p99:0.00} ms | {r.draw.p99:0.00} ms | {r.present.median:0.00} / {r.present.p99:0.00} ms |"));
+                $"| {r.scenario.name} | `--level {r.scenario.level} --seed {r.scenario.seed} --moves \"{r.scenario.moves}\"` | {t.median:0.00} ms | {t.p95:0.00} ms | {t.p99:0.00} ms | {t.max:0.00} ms | {r.update.p99:0.00} ms | {r.draw.p99:0.00} ms | {r.present.median:0.00} / {r.present.p99:0.00} ms | {Cpu(r.cpu)} |"));
         }
         s.AppendLine();
         s.AppendLine("Present is showing the finished frame in the window: with software GL the driver rasterizes the frame there, so it is the driver's work, not the game's, and is kept out of the goal.");
+        s.AppendLine("CPU is the same update and draw as processor time of the game's thread: other work on the machine stretches the wall-clock times (the rasterizer's threads compete with it for the cores) but not these.");
         return s.ToString();
     }
+
+    private static string Cpu(FrameStats? cpu) =>
+        cpu is { } c ? LabCommands.Invariant($"{c.median:0.00} / {c.p95:0.00} / {c.p99:0.00} / {c.max:0.00} ms") : "not measured";
 
     private static List<FrameTime> RunOnce(string gameDll, WindowCase scenario, int frames, int window)
     {
