@@ -13,8 +13,8 @@ namespace BrightOrchard.Desktop.Rendering;
 /// </summary>
 internal sealed class GlyphPrimer : IFontStashRenderer
 {
-    /// <summary>What counters show: digits and the signs numbers are written with.</summary>
-    public const string CounterCharacters = "0123456789+-×x/:%.,";
+    /// <summary>What counters show: digits.</summary>
+    public const string CounterCharacters = "0123456789";
 
     private readonly HashSet<(FontSystem system, int size, string text, int stroke)> _done = new();
 

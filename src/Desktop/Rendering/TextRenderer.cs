@@ -13,7 +13,8 @@ internal sealed class TextRenderer : IDisposable
     private readonly Face? _bold;
     private readonly TextLayoutCache _layouts = new();
     private readonly GlyphPrimer? _primer;
-    private readonly HashSet<(Face face, float fontSize, bool bestFit, int stroke)> _primedLabels = new();
+    // Labels whose digits are primed: once per label, whatever its box does later; the primer skips what another label already put there.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, object> _primedLabels = new();
 
     private TextRenderer(FontSystem? regular, FontSystem? bold, GraphicsDevice? device)
     {
@@ -54,7 +55,7 @@ internal sealed class TextRenderer : IDisposable
         if (TextFrame.Of(min, size, label.transform.lossyScale, designHeight) is not { } frame) return;
 
         var box = frame.layoutSize;
-        PrimeCounters(face, label);
+        PrimeCounters(face, label, box);
         var (fontSize, lines, widths) = _layouts.Layout(label, face, label.text, label.fontSize, box, label.wrap, label.bestFit, face.measure, face.lineHeight);
         var font = Font(face.system, fontSize);
         var lineHeight = (float)font.LineHeight;
@@ -88,15 +89,23 @@ internal sealed class TextRenderer : IDisposable
         }
     }
 
-    // The first time a counter of this size shows (as its scene loads), the digits go into the atlas at
-    // every size best fit may shrink it to, so a counter that changes or grows mid-cascade finds them there.
-    private void PrimeCounters(Face face, Label label)
+    // The first time a counter shows (as its scene loads), the digits go into the atlas at each size
+    // best fit gives it for one to MostDigits digits, so a counter that changes or grows mid-cascade
+    // finds its glyphs there.
+    private void PrimeCounters(Face face, Label label, System.Numerics.Vector2 box)
     {
-        if (_primer == null || !IsCounter(label.text) || !_primedLabels.Add((face, label.fontSize, label.bestFit, StrokeOf(label)))) return;
-        var largest = WholeSize(label.fontSize);
-        var smallest = label.bestFit ? WholeSize(label.fontSize * TextLayout.MinimumShrink) : largest;
-        for (var size = smallest; size <= largest; size++) _primer.Prime(face.system, size, GlyphPrimer.CounterCharacters, StrokeOf(label));
+        if (_primer == null || !IsCounter(label.text) || !_primedLabels.TryAdd(label, face)) return;
+        var sizes = new HashSet<int>();
+        for (var digits = 1; digits <= MostDigits; digits++)
+        {
+            var (size, _) = TextLayout.Fit(new string('8', digits), label.fontSize, box.X, box.Y, label.wrap, label.bestFit, face.measure, face.lineHeight);
+            sizes.Add(WholeSize(size));
+        }
+        foreach (var size in sizes) _primer.Prime(face.system, size, GlyphPrimer.CounterCharacters, StrokeOf(label));
     }
+
+    // Scores run to six digits; one more for good measure.
+    private const int MostDigits = 7;
 
     // The outline's width in glyph pixels; 0 for a label without one.
     private static int StrokeOf(Label label) =>
@@ -105,7 +114,7 @@ internal sealed class TextRenderer : IDisposable
     private static bool IsCounter(string text)
     {
         foreach (var c in text)
-            if (!char.IsAsciiDigit(c) && GlyphPrimer.CounterCharacters.IndexOf(c, StringComparison.Ordinal) < 0) return false;
+            if (!char.IsAsciiDigit(c)) return false;
         return true;
     }
 

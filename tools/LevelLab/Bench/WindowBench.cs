@@ -68,11 +68,11 @@ public static partial class WindowBench
         var project = Path.Combine(repository, "src", "Desktop", "Desktop.csproj");
         if (!File.Exists(project)) throw new FileNotFoundException($"There is no desktop project at {project}; give the game with --game.");
         progress.WriteLine("Building the desktop game (Release) ...");
-        var build = Run(DotnetHost(), ["build", project, "-c", "Release", "--nologo", "-v", "q"]);
+        // The build names its own output, so a stale copy elsewhere under bin (another configuration or runtime) is never measured.
+        var build = Run(DotnetHost(), ["build", project, "-c", "Release", "--nologo", "-v", "q", "-getProperty:TargetPath"]);
         if (build.exitCode != 0) throw new InvalidOperationException("The desktop game did not build:\n" + build.stdout + build.stderr);
-        var dll = Directory.EnumerateFiles(Path.Combine(repository, "src", "Desktop", "bin", "Release"), GameDll, SearchOption.AllDirectories)
-            .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
-        return dll ?? throw new FileNotFoundException($"The build wrote no {GameDll} under src/Desktop/bin/Release.");
+        var dll = build.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
+        return dll != null && File.Exists(dll) ? dll : throw new FileNotFoundException($"The build named no {GameDll} that exists: {build.stdout}");
     }
 
     /// <summary>The markdown section of a window measurement.</summary>
