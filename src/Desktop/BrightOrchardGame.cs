@@ -42,6 +42,8 @@ public sealed class BrightOrchardGame : Game
     private readonly MoveScript? _script;
     private FrameLog? _frameLog;
     private Action? _present;
+    private readonly CancellationTokenSource _stopWarmup = new();
+    private Task? _warmup;
     private World? _world;
     private MonoGameAudioBackend? _audio;
     private WorldRenderer? _renderer;
@@ -114,6 +116,8 @@ public sealed class BrightOrchardGame : Game
 
     protected override void LoadContent()
     {
+        // While the art is painted and the level opens, so the first cascade does not stop to compile.
+        _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
         _audio = MonoGameAudioBackend.Open(m => _log.Write(LogLevel.Warning, m));
         if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
         var atlas = ArtPainter.Build();
@@ -172,6 +176,10 @@ public sealed class BrightOrchardGame : Game
 
     protected override void UnloadContent()
     {
+        _stopWarmup.Cancel();
+        try { _warmup?.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
+        _stopWarmup.Dispose();
         _frameLog?.Dispose();
         _renderer?.Dispose();
         _audio?.Dispose();
