@@ -140,7 +140,7 @@ public static class BenchAction
         foreach (var r in summary.Reports)
         {
             var name = r.BenchmarkCase.Descriptor.WorkloadMethod.Name;
-            var level = r.BenchmarkCase.Parameters["level"];
+            var level = r.BenchmarkCase.Parameters[nameof(BoardBenchmarks.Level)];
             var mean = r.ResultStatistics?.Mean;
             var bytes = r.GcStats.GetBytesAllocatedPerOperation(r.BenchmarkCase);
             s.AppendLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} |", name, level,

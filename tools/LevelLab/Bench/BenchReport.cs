@@ -51,7 +51,8 @@ public static class BenchReport
         var s = new StringBuilder();
         s.AppendLine(LabCommands.Invariant($"## Game loop, level {r.level}"));
         s.AppendLine();
-        s.AppendLine(LabCommands.Invariant($"Machine: {MachineInfo.Describe()}; {(pinned ? "pinned to one core" : "not pinned (one thread)")}. Measured {DateTime.UtcNow:yyyy-MM-dd}."));
+        var load = MachineInfo.LoadAverage() is { } l ? LabCommands.Invariant($"; load average {l:0.0}") : "";
+        s.AppendLine(LabCommands.Invariant($"Machine: {MachineInfo.Describe()}; {(pinned ? "pinned to one core" : "not pinned (one thread)")}{load}. Measured {DateTime.UtcNow:yyyy-MM-dd}."));
         s.AppendLine();
         s.AppendLine(LabCommands.Invariant($"Greedy bot, frames of 1/{1 / r.frameSeconds:0} s (the window's real step), {r.wallSeconds:0.0} s of real time, {r.games} games, {r.moves} moves, {r.frames} frames."));
         s.AppendLine();
