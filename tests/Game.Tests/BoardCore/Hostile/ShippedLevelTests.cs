@@ -18,7 +18,7 @@ public sealed class ShippedLevelTests
         var expected = File.ReadAllLines(DigestFile).Where(l => l.Length > 0).Select(l => l.Split(' ')).ToDictionary(p => int.Parse(p[0]), p => p[1]);
         var shipped = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels"), "*.json")
             .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f))).Order().ToList();
-        Assert.Equal(107, shipped.Count);
+        Assert.Equal(108, shipped.Count);
         Assert.Contains(906, shipped);
         Assert.Contains(999, shipped);
         Assert.Equal(expected.Keys.Order(), shipped);
