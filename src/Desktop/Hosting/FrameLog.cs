@@ -28,12 +28,20 @@ public sealed class FrameLog : IDisposable
     private bool _pending;
 
     /// <summary>Creates (or empties) <paramref name="path"/>, making its folder if needed.</summary>
+    /// <exception cref="IOException">The file cannot be written; the message names it.</exception>
     public FrameLog(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        _file = new StreamWriter(path, append: false);
-        _file.WriteLine(Header);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            _file = new StreamWriter(path, append: false);
+            _file.WriteLine(Header);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"the frame log {path} cannot be written ({e.Message})", e);
+        }
     }
 
     /// <summary>Call just before the world's frame <paramref name="frame"/> starts.</summary>
