@@ -176,10 +176,14 @@ public sealed class BrightOrchardGame : Game
 
     protected override void UnloadContent()
     {
-        _stopWarmup.Cancel();
-        try { _warmup?.Wait(TimeSpan.FromSeconds(5)); }
-        catch (AggregateException) { }
-        _stopWarmup.Dispose();
+        if (_warmup != null)
+        {
+            _stopWarmup.Cancel();
+            try { _warmup.Wait(TimeSpan.FromSeconds(5)); }
+            catch (AggregateException) { }
+            _warmup = null;
+            _stopWarmup.Dispose();
+        }
         _frameLog?.Dispose();
         _renderer?.Dispose();
         _audio?.Dispose();
