@@ -20,12 +20,13 @@ public sealed class LocalNotificationStore : ILocalNotifications
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
     private readonly string _path;
-    private readonly IClock _clock;
+    private readonly IClock? _clock;
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private List<Entry>? _entries;
     private bool _presentedDue;
 
-    public LocalNotificationStore(string dataFolder, IClock clock)
+    /// <summary>A store over <paramref name="dataFolder"/>; without <paramref name="clock"/> it reads the engagement clock in force.</summary>
+    public LocalNotificationStore(string dataFolder, IClock? clock = null)
     {
         _path = Path.Combine(dataFolder, FileName);
         _clock = clock;
@@ -128,7 +129,7 @@ public sealed class LocalNotificationStore : ILocalNotifications
         go.AddComponent<LocalNotificationDelivery>().store = this;
     }
 
-    private bool IsDue(Entry entry) => ParseTime(entry.fireTime) <= _clock.localNow;
+    private bool IsDue(Entry entry) => ParseTime(entry.fireTime) <= (_clock ?? EngagementPlatform.clock).localNow;
 
     private static DateTime ParseTime(string text) =>
         DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time) ? time : DateTime.MinValue;

@@ -19,7 +19,7 @@ public static class EngagementPlatform
 
     public static IInAppReviewService reviews { get; set; } = new InGameReviewService();
 
-    public static ILocalNotifications notifications { get; set; } = new LocalNotificationStore(Path.GetTempPath(), new SystemClock());
+    public static ILocalNotifications notifications { get; set; } = new LocalNotificationStore(Path.GetTempPath());
 
     public static IMessagingService messaging { get; set; } = new LocalMessagingService();
 
@@ -40,7 +40,7 @@ public static class EngagementPlatform
     {
         clock = new SystemClock();
         reviews = new InGameReviewService();
-        notifications = new LocalNotificationStore(world.dataFolder, clock);
+        notifications = new LocalNotificationStore(world.dataFolder);
         messaging = new LocalMessagingService();
         social = new LocalSocialSignIn();
         customStats = new LoggedCustomStats();
