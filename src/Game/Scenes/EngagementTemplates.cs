@@ -40,7 +40,7 @@ public static class EngagementTemplates
         var holder = Child(parent, PmgPanelName);
         holder.GetComponent<RectTransform>()!.Stretch();
         holder.SetActive(false);
-        var panelGo = Child(holder, "Panel", Center, new Vector2(0, 20), new Vector2(640, 560));
+        var panelGo = Child(holder, "Panel", Center, new Vector2(0, 20), new Vector2(640, 440));
         var back = panelGo.AddComponent<Image>();
         back.sprite = UiSprites.PopupPanel;
         back.type = ImageType.Sliced;
@@ -50,7 +50,7 @@ public static class EngagementTemplates
         for (var i = 0; i < PmgItems; i++)
         {
             var item = Sliced(panelGo, "Item" + i.ToString(CultureInfo.InvariantCulture), UiSprites.TargetSlot, Center,
-                new Vector2((i - 1) * 190, 10), new Vector2(176, 176), 30);
+                new Vector2((i - 1) * 190, 0), new Vector2(176, 176), 30);
             item.raycastTarget = true;
             item.gameObject.AddComponent<Button>();
             item.gameObject.AddComponent<PmgVideoItem>();

@@ -7,7 +7,7 @@ public sealed class PmgVideoPanel : Component
 {
     public List<PmgVideoItem> _items = new();
 
-    /// <summary>Takes the current entry's "panel_title" when the panel opens (optional).</summary>
+    /// <summary>Takes the current entry's "panel_title", when it has one, as the panel opens (optional).</summary>
     public Label? _textHeader;
 
     protected override void Awake()
@@ -19,7 +19,10 @@ public sealed class PmgVideoPanel : Component
     protected override void OnEnable()
     {
         var controller = PlayMoreGamesVideoController.instance;
-        if (_textHeader != null && controller != null) _textHeader.text = controller.GetGamesPreviewDataCurrent().panel_title;
+        if (_textHeader == null || controller == null) return;
+        // Without a title of its own the panel keeps the one it was built with.
+        var title = controller.GetGamesPreviewDataCurrent().panel_title;
+        if (title.Length > 0) _textHeader.text = title;
     }
 
     protected override void OnDisable() => PlayMoreGamesVideoController.instance?.SetNextVideos(_items.Count);
