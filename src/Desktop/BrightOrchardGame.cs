@@ -5,7 +5,6 @@ using BrightOrchard.Desktop.Hosting;
 using BrightOrchard.Desktop.Launch;
 using BrightOrchard.Desktop.Rendering;
 using BrightOrchard.Engine;
-using BrightOrchard.Platform;
 using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.RemoteConfig;
 using Microsoft.Xna.Framework;
@@ -75,7 +74,7 @@ public sealed class BrightOrchardGame : Game
             AdServices.Install(world);
             if (options.ad != null) AdRequestScript.Start(world, options.ad);
             GameBootstrap.OpenLevel(world, options.level);
-            StartEngagement();
+            EngagementServices.Start();
         });
         _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;
         _levelErrors = new LevelErrorReporter(levelError ?? (() => null), Console.Error);
@@ -96,14 +95,6 @@ public sealed class BrightOrchardGame : Game
         Activated += (_, _) => FocusChanged(true);
         Deactivated += (_, _) => FocusChanged(false);
         Exiting += (_, _) => Quit();
-    }
-
-    // The reminders reach the desktop only while the window is minimised, which SDL knows better than the focus does.
-    private void StartEngagement()
-    {
-        if (EngagementPlatform.notifications is LocalNotificationStore store)
-            store.isWindowMinimised = () => SdlWindowState.IsMinimised(Window.Handle) ?? !_focused;
-        EngagementServices.Start();
     }
 
     /// <summary>The world this window runs (null until content is loaded).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using BrightOrchard.Services.Engagement;
 
@@ -29,7 +30,7 @@ public sealed class InGameReviewService : IInAppReviewService
     {
         var operation = new ReviewOperation();
         var world = World.Current;
-        var panel = StandInPanel.Open(PanelName, EngagementTexts.Get("RateTitle"), EngagementTexts.Get("RateMessage"), new Vector2(620, 500), choice =>
+        var panel = StandInPanel.Open(PanelName, UIText.Translate("RateTitle"), UIText.Translate("RateMessage"), new Vector2(620, 500), choice =>
         {
             world.log.Log(choice is >= 0 and < NotNow
                 ? "### Review: rated " + (choice + 1).ToString(CultureInfo.InvariantCulture) + " of 5"
@@ -41,7 +42,7 @@ public sealed class InGameReviewService : IInAppReviewService
             UiKit.IconButton(panel.content, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), UiSprites.StarGold, UiKit.Center,
                 new Vector2((i - 2) * 104, -30), new Vector2(96, 96), StarPress(panel, i));
         }
-        panel.AddChoice(NotNow, UiSprites.ButtonBlue, EngagementTexts.Get("NotNow"), new Vector2(0, 90), new Vector2(280, 92));
+        panel.AddChoice(NotNow, UiSprites.ButtonBlue, UIText.Translate("NotNow"), new Vector2(0, 90), new Vector2(280, 92));
         return operation;
     }
 

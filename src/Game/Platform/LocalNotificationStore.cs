@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using BrightOrchard.Ads;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Services.Engagement;
 
 namespace BrightOrchard.Platform;
@@ -37,8 +39,8 @@ public sealed class LocalNotificationStore : ILocalNotifications
     /// <summary>False while the game is in the background (told by its delivery component).</summary>
     public bool focused { get; set; } = true;
 
-    /// <summary>Whether the window is minimised; by default, whether the game has lost its focus. The host may tell better.</summary>
-    public Func<bool>? isWindowMinimised { get; set; }
+    /// <summary>Whether the window is minimised; by default, what the host's window says.</summary>
+    public Func<bool> isWindowMinimised { get; set; } = () => AdPlatform.window.isMinimized;
 
     /// <summary>Shows a title and a text on the desktop; false when there is no desktop service.</summary>
     public Func<string, string, bool> showOnDesktop { get; set; } = DesktopNotifySend.TryShow;
@@ -92,7 +94,7 @@ public sealed class LocalNotificationStore : ILocalNotifications
     {
         var due = Load().Where(e => !e.shown && IsDue(e)).OrderBy(e => e.id).ToList();
         if (due.Count == 0) return;
-        if (!focused && !(isWindowMinimised?.Invoke() ?? true)) return;
+        if (!focused && !isWindowMinimised()) return;
         foreach (var entry in due)
         {
             if (!focused && !showOnDesktop(entry.title, entry.text)) break;
@@ -110,7 +112,7 @@ public sealed class LocalNotificationStore : ILocalNotifications
         if (popups == null) return;
         // Only the latest one: a player back after days wants one reminder, not a stack of them.
         var latest = due[^1];
-        popups.ShowMessage(latest.title, latest.text, EngagementTexts.Get("NotificationButton"));
+        popups.ShowMessage(latest.title, latest.text, UIText.Translate("ReminderPlay"));
         foreach (var entry in due) entry.shown = true;
         Save();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using BrightOrchard.Services.Engagement;
 
@@ -34,11 +35,11 @@ public sealed class LocalSocialSignIn : ISocialSdk
 
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginResult> onResult)
     {
-        var panel = StandInPanel.Open(PanelName, EngagementTexts.Get("SignInTitle"), EngagementTexts.Get("SignInMessage"), new Vector2(620, 460), choice =>
+        var panel = StandInPanel.Open(PanelName, UIText.Translate("SignInTitle"), UIText.Translate("SignInMessage"), new Vector2(620, 460), choice =>
             onResult(choice == SignInChoice
                 ? new SocialLoginResult(Guid.NewGuid().ToString("N"), cancelled: false)
                 : new SocialLoginResult(null, cancelled: true)));
-        panel.AddChoice(SignInChoice, UiSprites.ButtonGreen, EngagementTexts.Get("SignIn"), new Vector2(-140, 96), new Vector2(250, 96));
-        panel.AddChoice(NotNowChoice, UiSprites.ButtonBlue, EngagementTexts.Get("NotNow"), new Vector2(140, 96), new Vector2(250, 96));
+        panel.AddChoice(SignInChoice, UiSprites.ButtonGreen, UIText.Translate("SignIn"), new Vector2(-140, 96), new Vector2(250, 96));
+        panel.AddChoice(NotNowChoice, UiSprites.ButtonBlue, UIText.Translate("NotNow"), new Vector2(140, 96), new Vector2(250, 96));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Services.Engagement;
 using static BrightOrchard.Scenes.UiKit;
 
@@ -23,7 +24,7 @@ public static class EngagementTemplates
     {
         var holder = Child(parent, LoginButtonName, anchor, position, new Vector2(260, 96));
         holder.SetActive(false);
-        var button = UiKit.Button(holder, "Button", UiSprites.ButtonBlue, EngagementTexts.Get("SignInButton"), Center, Vector2.Zero, new Vector2(260, 96), () => { });
+        var button = UiKit.Button(holder, "Button", UiSprites.ButtonBlue, UIText.Translate("SignInButton"), Center, Vector2.Zero, new Vector2(260, 96), () => { });
         button.gameObject.SetActive(false);
         var login = holder.AddComponent<KmFacebookLoginButton>();
         login.remoteStateDefault = remoteStateDefault;
@@ -46,7 +47,7 @@ public static class EngagementTemplates
         back.type = ImageType.Sliced;
         back.sliceBorder = 64;
         var ribbon = Picture(panelGo, "Ribbon", UiSprites.Ribbon, Top, new Vector2(0, 6), new Vector2(710, 124));
-        var header = Text(ribbon.gameObject, "Title", EngagementTexts.Get("MoreGames"), Center, new Vector2(0, 10), new Vector2(490, 64), 44f);
+        var header = Text(ribbon.gameObject, "Title", UIText.Translate("MoreGames"), Center, new Vector2(0, 10), new Vector2(490, 64), 44f);
         for (var i = 0; i < PmgItems; i++)
         {
             var item = Sliced(panelGo, "Item" + i.ToString(CultureInfo.InvariantCulture), UiSprites.TargetSlot, Center,
@@ -54,7 +55,7 @@ public static class EngagementTemplates
             item.raycastTarget = true;
             item.gameObject.AddComponent<Button>();
             item.gameObject.AddComponent<PmgVideoItem>();
-            Text(item.gameObject, "Get", EngagementTexts.Get("Install"), Bottom, new Vector2(0, -30), new Vector2(170, 44), 30f);
+            Text(item.gameObject, "Get", UIText.Translate("GetIt"), Bottom, new Vector2(0, -30), new Vector2(170, 44), 30f);
         }
         var videoPanel = panelGo.AddComponent<PmgVideoPanel>();
         videoPanel._textHeader = header;

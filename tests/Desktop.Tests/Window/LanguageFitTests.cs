@@ -2,6 +2,7 @@ using BrightOrchard.Desktop.Rendering;
 using BrightOrchard.Engine;
 using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
+using BrightOrchard.Services.Engagement;
 using BrightOrchard.VoLocalization;
 using FontStashSharp;
 
@@ -81,6 +82,12 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
             LevelErrorPanel.Build(canvas, UIText.Translate("ErrorLevelTitle"), UIText.Format("ErrorLevelDamaged", 100));
             LevelErrorPanel.Build(canvas, UIText.Translate("ErrorGameTitle"), UIText.Format("ErrorGameFault", 100));
             LevelErrorPanel.Build(canvas, UIText.Translate("ErrorStoppedTitle"), UIText.Format("ErrorLevelMissing", 100));
+            // The engagement panels: the rating and sign-in sheets, a reminder's message, the promotion panel and the sign-in button.
+            EngagementPlatform.reviews.LaunchReviewFlow(new object());
+            EngagementPlatform.social.LogInWithReadPermissions([], _ => { });
+            MobileNativePopupsController.instance!.ShowMessage(NotificationData.ProductName, new NotificationData().text, UIText.Translate("ReminderPlay"));
+            EngagementTemplates.AddPmgPanel(canvas, showAlways: true);
+            EngagementTemplates.AddSocialLoginButton(canvas, new System.Numerics.Vector2(0.5f, 0f), System.Numerics.Vector2.Zero);
             host.Step(2);
 
             var problems = new List<string>();

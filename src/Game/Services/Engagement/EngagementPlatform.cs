@@ -1,3 +1,4 @@
+using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
 
@@ -27,14 +28,15 @@ public static class EngagementPlatform
 
     public static ICustomStatsSender customStats { get; set; } = new LoggedCustomStats();
 
-    public static IInstalledApps installedApps { get; set; } = new LocalInstalledApps(Path.GetTempPath());
+    /// <summary>Opens a promoted game or its store page; whether it is installed is the ad layer's answer (<see cref="AdPlatform.installedApps"/>).</summary>
+    public static IAppLauncher appLauncher { get; set; } = new LocalAppLauncher();
 
     public static IUserSegments segments { get; set; } = new LocalUserSegments(Path.GetTempPath());
 
     public static IVideoPlayerFactory videoPlayers { get; set; } = new DrawnVideoPlayerFactory();
 
-    /// <summary>Interstitials shown this session; the ad layer points this at its units' show counters.</summary>
-    public static Func<int> interstitialShowCount { get; set; } = () => 0;
+    /// <summary>Interstitials shown this session: the show counters of the ad manager's interstitial units.</summary>
+    public static Func<int> interstitialShowCount { get; set; } = InterstitialShows;
 
     private static void UseLocal(World world)
     {
@@ -44,9 +46,13 @@ public static class EngagementPlatform
         messaging = new LocalMessagingService();
         social = new LocalSocialSignIn();
         customStats = new LoggedCustomStats();
-        installedApps = new LocalInstalledApps(world.dataFolder);
+        appLauncher = new LocalAppLauncher();
         segments = new LocalUserSegments(world.dataFolder);
         videoPlayers = new DrawnVideoPlayerFactory();
-        interstitialShowCount = () => 0;
+        interstitialShowCount = InterstitialShows;
     }
+
+    // Asking must not make an ad manager where the game has none.
+    private static int InterstitialShows() =>
+        World.HasCurrent ? World.Current.FindObjectOfType<AdNetworksManager>()?.settingsInUse?._interstitialUnits.countersShow ?? 0 : 0;
 }

@@ -25,7 +25,8 @@ public sealed class NotificationData
         }
     }
 
-    public string text => RemoteKeys.notification_text.Read();
+    /// <summary>The remote text, else the reminder of the translation table in the player's language.</summary>
+    public string text => RemoteKeys.notification_text.Read(UIText.Translate("ReminderText"));
 
     /// <summary>First hour (0 to 23) of the quiet period.</summary>
     public int NightFrom => Hour(RemoteKeys.notification_night_from.Read());

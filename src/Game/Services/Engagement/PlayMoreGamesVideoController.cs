@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
 using BrightOrchard.Scenes;
@@ -72,7 +73,7 @@ public sealed class PlayMoreGamesVideoController : SingletonMono<PlayMoreGamesVi
     public bool IsCanShow()
     {
         if (_data.Length == 0) return false;
-        if (!EngagementPlatform.installedApps.IsInstalled(partnerPackageId)) return false;
+        if (!AdPlatform.installedApps.IsInstalled(partnerPackageId)) return false;
         var segment = segmentCurrent;
         var entry = _data.FirstOrDefault(d => d.name == segment);
         if (entry == null) return false;
@@ -130,7 +131,7 @@ public sealed class PlayMoreGamesVideoController : SingletonMono<PlayMoreGamesVi
     public void OnClicked(string id)
     {
         if (string.IsNullOrEmpty(id)) return;
-        EngagementPlatform.installedApps.Launch(id, true);
+        EngagementPlatform.appLauncher.Launch(id, AdPlatform.installedApps.IsInstalled(id), true);
     }
 
     private IEnumerator RetrieveConfig()

@@ -1,3 +1,4 @@
+using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
 using BrightOrchard.Scenes;
@@ -19,13 +20,15 @@ public sealed class PlayMoreGamesVideoControllerTests : IDisposable
     private readonly EngagementWorld _w = new();
     private readonly List<string> _segments = ["payers", "play_more_games - games_2"];
     private readonly HashSet<string> _installed = ["com.tallowfinch.orchardfriends"];
+    private readonly LocalAppLauncher _launcher = new();
     private int _interstitials = 2;
 
     public PlayMoreGamesVideoControllerTests()
     {
         _w.remote.values["more_games_config"] = Config;
         EngagementPlatform.segments = new Segments(_segments);
-        EngagementPlatform.installedApps = new Apps(_installed);
+        AdPlatform.installedApps = new Apps(_installed);
+        EngagementPlatform.appLauncher = _launcher;
         EngagementPlatform.interstitialShowCount = () => _interstitials;
     }
 
@@ -98,8 +101,8 @@ public sealed class PlayMoreGamesVideoControllerTests : IDisposable
         _w.host.Step(3);
         _w.Click(panel, "Item0");
         _w.host.Step();
-        var apps = (Apps)EngagementPlatform.installedApps;
-        Assert.Equal(["g.d"], apps.launched);
+        // Not installed, so its store page.
+        Assert.Equal(["store:g.d"], _launcher.opened);
     }
 
     [Fact]
@@ -125,8 +128,6 @@ public sealed class PlayMoreGamesVideoControllerTests : IDisposable
 
     private sealed class Apps(HashSet<string> installed) : IInstalledApps
     {
-        public readonly List<string> launched = new();
         public bool IsInstalled(string packageId) => installed.Contains(packageId);
-        public void Launch(string packageId, bool openStoreIfMissing) => launched.Add(packageId);
     }
 }
