@@ -19,24 +19,30 @@ public static class DesktopNotifySend
     /// <summary>Shows <paramref name="title"/> and <paramref name="text"/> on the desktop; false when it could not.</summary>
     public static bool TryShow(string title, string text)
     {
-        if (!IsAvailable()) return false;
+        var process = Start(title, text);
+        if (process == null) return false;
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => process.Dispose();
+        return true;
+    }
+
+    /// <summary>Starts the tool for one notification; null when there is no desktop service or it would not start.</summary>
+    internal static Process? Start(string title, string text)
+    {
+        if (!IsAvailable()) return null;
         try
         {
-            var start = new ProcessStartInfo(FindTool()!) { UseShellExecute = false, RedirectStandardError = true };
+            var start = new ProcessStartInfo(FindTool()!) { UseShellExecute = false };
             start.ArgumentList.Add("--app-name=Bright Orchard");
             // Texts that begin with "-" must not read as options.
             start.ArgumentList.Add("--");
             start.ArgumentList.Add(title);
             start.ArgumentList.Add(text);
-            var process = Process.Start(start);
-            if (process == null) return false;
-            process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => process.Dispose();
-            return true;
+            return Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            return false;
+            return null;
         }
     }
 
