@@ -1,6 +1,7 @@
 using System.Numerics;
 using BrightOrchard.Ads;
 using BrightOrchard.Engine;
+using BrightOrchard.Platform;
 using BrightOrchard.Services.Engagement;
 
 namespace BrightOrchard;
@@ -18,8 +19,8 @@ public partial class Board
     private void ReadPointer()
     {
         if (state != GAME_STATE.WAITING_USER_SWAP || lockSwap || moveLeft <= 0) return;
-        // A native message is modal: the board below it takes no touches.
-        if (MobileNativePopupsController.isShowingNow) return;
+        // A native message or a platform sheet (rating, sign-in) is modal: the board below it takes no touches.
+        if (MobileNativePopupsController.isShowingNow || StandInPanel.anyOpen) return;
         // A full-screen ad covers the board: it takes no touches under it.
         if (AdPlatform.isFullScreenAdShowing) return;
         // A held tutorial button swallows the touch; Find sees active objects only.

@@ -17,6 +17,13 @@ public sealed class StandInPanel : Component
     /// <summary>The answer of a panel closed without a choice.</summary>
     public const int Dismissed = -1;
 
+    private static int _open;
+
+    static StandInPanel() => World.NewWorldStarted += _ => _open = 0;
+
+    /// <summary>True while some stand-in sheet waits for its answer; like a native message, it is modal.</summary>
+    public static bool anyOpen => _open > 0;
+
     private Action<int>? _onAnswer;
     private Popup? _popup;
     private bool _answered;
@@ -46,6 +53,7 @@ public sealed class StandInPanel : Component
         panel.content = go;
         panel._popup = popup;
         panel._onAnswer = onAnswer;
+        _open++;
         popup.Open();
         return panel;
     }
@@ -59,6 +67,7 @@ public sealed class StandInPanel : Component
     {
         if (_answered) return;
         _answered = true;
+        _open--;
         _popup?.Close();
         world.Destroy(gameObject, Popup.RemoveDelaySeconds);
         _onAnswer?.Invoke(choice);
@@ -73,6 +82,7 @@ public sealed class StandInPanel : Component
     {
         if (_answered) return;
         _answered = true;
+        _open--;
         _onAnswer?.Invoke(Dismissed);
     }
 }
