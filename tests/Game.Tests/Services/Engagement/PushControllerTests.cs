@@ -108,6 +108,19 @@ public sealed class PushControllerTests : IDisposable
     }
 
     [Fact]
+    public void Back_after_every_reminder_fired_the_first_counts_as_delivered_by_the_time_since_scheduling()
+    {
+        var push = StartPush();
+        _w.world.SendApplicationFocus(false);
+        _w.clock.Advance(TimeSpan.FromDays(100));
+        Assert.All(Enumerable.Range(0, PushController.SCHEDULLE_COUNT),
+            id => Assert.Equal(NotificationStatus.Delivered, store.CheckScheduledNotificationStatus(id)));
+
+        _w.world.SendApplicationFocus(true);
+        Assert.True(push.notifications.isFirstDelivered);
+    }
+
+    [Fact]
     public void A_reminder_due_while_the_game_was_closed_shows_as_an_in_game_message_at_the_next_start_and_is_cleared()
     {
         _w.remote.values["notification_title"] = "Orchard news";

@@ -143,6 +143,27 @@ public sealed class RateUsPopupControllerTests : IDisposable
         Assert.NotNull(ReviewPanel());
     }
 
+    [Fact]
+    public void The_start_trigger_checks_once_per_run_three_real_seconds_after_the_start()
+    {
+        var go = new BrightOrchard.Engine.GameObject("Rate");
+        go.SetActive(false);
+        var rate = go.AddComponent<RateUsPopupController>();
+        rate._isTriggerOnStart = true;
+        rate._isDebug = true;
+        go.SetActive(true);
+        _w.world.time.timeScale = 0f;
+
+        _w.host.StepSeconds(2.9f);
+        Assert.Equal(0, rate.EventsCounter);
+        _w.host.StepSeconds(0.2f);
+        Assert.Equal(1, rate.EventsCounter);
+        Assert.True(_w.Logged("Trigger OnStart now."));
+
+        _w.host.StepSeconds(5f);
+        Assert.Equal(1, rate.EventsCounter);
+    }
+
     private sealed class ScriptedReviews(ReviewErrorCode launchAnswer) : IInAppReviewService
     {
         public int launches;
