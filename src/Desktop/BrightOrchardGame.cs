@@ -5,6 +5,7 @@ using BrightOrchard.Desktop.Hosting;
 using BrightOrchard.Desktop.Launch;
 using BrightOrchard.Desktop.Rendering;
 using BrightOrchard.Engine;
+using BrightOrchard.Platform;
 using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.RemoteConfig;
 using Microsoft.Xna.Framework;
@@ -74,6 +75,8 @@ public sealed class BrightOrchardGame : Game
             AdServices.Install(world);
             if (options.ad != null) AdRequestScript.Start(world, options.ad);
             GameBootstrap.OpenLevel(world, options.level);
+            // A screenshot runs faster than real time: the review prompt's delay and the reminders follow its frames instead.
+            if (screenshotMode) EngagementPlatform.clock = new WorldClock(world);
             EngagementServices.Start();
         });
         _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;
