@@ -13,9 +13,9 @@ internal sealed class EngagementWorld : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public EngagementWorld(string? dataFolder = null, ManualClock? clock = null)
+    public EngagementWorld(string? dataFolder = null, ManualClock? clock = null, bool ownsFolder = false)
     {
-        _ownsFolder = dataFolder == null;
+        _ownsFolder = ownsFolder || dataFolder == null;
         this.dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("brightorchard-engage-").FullName;
         host = new HeadlessHost(new WorldOptions { dataFolder = this.dataFolder, logSink = (_, line) => lines.Add(line) });
         this.clock = clock ?? new ManualClock(new DateTime(2026, 12, 28, 20, 0, 0));
@@ -44,11 +44,11 @@ internal sealed class EngagementWorld : IDisposable
         host.Click(min + size / 2);
     }
 
-    /// <summary>Ends this world and starts the next one over the same data folder and clock.</summary>
+    /// <summary>Ends this world and starts the next one over the same data folder and clock; the next one removes the folder when done.</summary>
     public EngagementWorld Restart()
     {
         host.Dispose();
-        return new EngagementWorld(dataFolder, clock);
+        return new EngagementWorld(dataFolder, clock, _ownsFolder);
     }
 
     public void Dispose()
