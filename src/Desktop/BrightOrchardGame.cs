@@ -17,8 +17,10 @@ namespace BrightOrchard.Desktop;
 
 /// <summary>
 /// The game window: a portrait design surface (720 × 1280) letterboxed into a resizable window,
-/// the mouse as the primary pointer, Escape as the back key, F11 for full screen. Each update
-/// feeds input to the world and runs one world frame, which draws into the design-size target.
+/// the mouse as the primary pointer and its wheel, Escape as the back key, Page Up/Down, Home and
+/// End for long views, F11 for full screen. Each update feeds input to the world and runs one world
+/// frame, which draws into the design-size target. The game pauses while the window is minimised,
+/// not when another window merely takes the focus.
 /// </summary>
 public sealed class BrightOrchardGame : Game
 {
@@ -46,6 +48,7 @@ public sealed class BrightOrchardGame : Game
     private Action? _present;
     private readonly CancellationTokenSource _stopWarmup = new();
     private Task? _warmup;
+    private readonly ClickScript? _clicks;
     private World? _world;
     private MonoGameAudioBackend? _audio;
     private WorldRenderer? _renderer;
@@ -53,6 +56,8 @@ public sealed class BrightOrchardGame : Game
     private bool _mouseDown;
     private Point _mouseAt = new(int.MinValue, int.MinValue);
     private bool _focused = true;
+    private bool _away;
+    private int _wheel;
     private bool _quitSent;
     private bool _resizing;
     private int _frames;
@@ -74,12 +79,13 @@ public sealed class BrightOrchardGame : Game
             AdPlatform.window = new SdlAppWindow(Window.Handle);
             AdServices.Install(world);
             if (options.ad != null) AdRequestScript.Start(world, options.ad);
-            GameBootstrap.OpenLevel(world, options.level);
+            GameBootstrap.OpenScene(world, options.scene, options.level);
             // A screenshot runs faster than real time: the review prompt's delay and the reminders follow its frames instead.
             if (screenshotMode) EngagementPlatform.clock = new WorldClock(world);
             EngagementServices.Start();
         });
         _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;
+        _clicks = options.clicks.Count > 0 ? new ClickScript(options.clicks) : null;
         _levelErrors = new LevelErrorReporter(levelError ?? (() => null), Console.Error);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -144,6 +150,8 @@ public sealed class BrightOrchardGame : Game
         Action draw = () => renderer.DrawWorld(world);
         world.drawHandler = frameLog == null ? draw : () => frameLog.TimeDraw(draw);
         _present = renderer.Present;
+        world.QuitRequested += Exit;
+        _wheel = Mouse.GetState(Window).ScrollWheelValue;
         _setUp(world);
     }
 
@@ -155,10 +163,12 @@ public sealed class BrightOrchardGame : Game
         if (screenshotMode) step = ScreenshotStep;
         else
         {
+            FollowWindowState(_world);
             ReadInput(_world);
             step = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         }
         _script?.BeforeFrame(_world);
+        _clicks?.BeforeFrame(_world);
         _frameLog?.BeginUpdate(_world.time.frameCount + 1);
         _world.Tick(step);
         _frameLog?.EndUpdate();
@@ -211,6 +221,9 @@ public sealed class BrightOrchardGame : Game
         }
         if (mouse.Position != _mouseAt) world.input.Move(box.WindowToDesign(mouse.X, mouse.Y));
         _mouseAt = mouse.Position;
+        // One notch of the wheel is 120 units.
+        if (mouse.ScrollWheelValue != _wheel) world.input.Scroll((mouse.ScrollWheelValue - _wheel) / 120f);
+        _wheel = mouse.ScrollWheelValue;
     }
 
     // A press only counts on the picture, not on the bars; a release always counts, wherever it lands.
@@ -234,7 +247,17 @@ public sealed class BrightOrchardGame : Game
         if (screenshotMode || !_heldKeys.Add(key)) return;
         if (key == Keys.F11) _graphics.ToggleFullScreen();
         else if (key == Keys.Escape) _world?.input.PressBack();
+        else if (NavigationKeyOf(key) is { } navigation) _world?.input.PressKey(navigation);
     }
+
+    private static NavigationKey? NavigationKeyOf(Keys key) => key switch
+    {
+        Keys.PageUp => NavigationKey.PageUp,
+        Keys.PageDown => NavigationKey.PageDown,
+        Keys.Home => NavigationKey.Home,
+        Keys.End => NavigationKey.End,
+        _ => null,
+    };
 
     private void TakeScreenshot()
     {
@@ -264,21 +287,22 @@ public sealed class BrightOrchardGame : Game
         Exit();
     }
 
+    // A click into another window only moves the focus; the game keeps running.
     private void FocusChanged(bool focused)
     {
         // Screenshots must not depend on whether the window got focus; a repeated report changes nothing.
         if (screenshotMode || _world == null || focused == _focused) return;
         _focused = focused;
-        if (focused)
-        {
-            _world.SendApplicationPause(false);
-            _world.SendApplicationFocus(true);
-        }
-        else
-        {
-            _world.SendApplicationFocus(false);
-            _world.SendApplicationPause(true);
-        }
+        _world.SendApplicationFocus(focused);
+    }
+
+    // Minimised (or hidden) is the desktop's "in the background": the game pauses and saves, and resumes on return.
+    private void FollowWindowState(World world)
+    {
+        var away = SdlWindowState.IsAway(Window.Handle);
+        if (away == _away) return;
+        _away = away;
+        world.SendApplicationPause(away);
     }
 
     private void FollowWindowSize()

@@ -11,10 +11,16 @@ public static class GameBootstrap
     /// <summary>Why the latest play scene could not build its board (file, key, what was wrong) or its level could not go on, or null; the host may print it.</summary>
     public static string? levelError;
 
+    /// <summary>The scenes a player travels, in order.</summary>
+    public static readonly string[] SceneNames = { SplashScene.Name, MapSceneBuilder.Name, PlayScene.Name };
+
     /// <summary>Registers everything the game needs in a new world. Call once, right after the world is made.</summary>
     public static void Install(World world)
     {
         ResourceCatalogue.Register(world);
+        MapTemplates.Register(world.resources);
+        world.scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.scenes.Register(MapSceneBuilder.Name, MapSceneBuilder.Build);
         world.scenes.Register(PlayScene.Name, PlayScene.Build);
     }
 
@@ -24,5 +30,12 @@ public static class GameBootstrap
         // The loader is made now, so it is listening by the time the scene has loaded.
         LevelLoader.Ensure(world).level = level;
         world.scenes.LoadScene(PlayScene.Name);
+    }
+
+    /// <summary>Opens scene <paramref name="scene"/> ("splash", "map" or "play") at the end of the frame; the play scene opens <paramref name="level"/>.</summary>
+    public static void OpenScene(World world, string scene, int level = 0)
+    {
+        if (scene == PlayScene.Name) OpenLevel(world, level);
+        else world.scenes.LoadScene(scene);
     }
 }

@@ -23,6 +23,7 @@ public static class ArtPainter
             .Concat(PopupPainter.Pictures())
             .Concat(BoosterPainter.Pictures())
             .Concat(AdPainter.Pictures())
+            .Concat(MapPainter.Pictures())
             .ToList();
 
         var places = AtlasPacker.PackSmallest(pictures.Select(p => (p.Name, p.Width, p.Height)).ToList(), MinAtlasWidth, MaxAtlasWidth, out int width, out int height);

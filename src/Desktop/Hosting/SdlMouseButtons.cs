@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace BrightOrchard.Desktop.Hosting;
@@ -18,7 +17,6 @@ internal sealed class SdlMouseButtons : IDisposable
     private static readonly ConcurrentQueue<(bool down, int x, int y)> Events = new();
     // Held for the life of the process: SDL keeps the function pointer.
     private static readonly EventFilter Filter = OnEvent;
-    private static bool _resolverSet;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userdata, IntPtr sdlEvent);
@@ -30,11 +28,7 @@ internal sealed class SdlMouseButtons : IDisposable
     {
         try
         {
-            if (!_resolverSet)
-            {
-                NativeLibrary.SetDllImportResolver(typeof(SdlMouseButtons).Assembly, Resolve);
-                _resolverSet = true;
-            }
+            SdlLibrary.EnsureResolver();
             SDL_AddEventWatch(Filter, IntPtr.Zero);
             return new SdlMouseButtons();
         }
@@ -63,24 +57,6 @@ internal sealed class SdlMouseButtons : IDisposable
         if ((type == MouseButtonDown || type == MouseButtonUp) && Marshal.ReadByte(e, 16) == LeftButton)
             Events.Enqueue((type == MouseButtonDown, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)));
         return 1;
-    }
-
-    // MonoGame has already loaded SDL by full path; asking for it by its own name finds that copy.
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
-    {
-        if (name != "SDL2") return IntPtr.Zero;
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        var rid = RuntimeInformation.RuntimeIdentifier;
-        foreach (var n in names)
-        {
-            if (NativeLibrary.TryLoad(n, out var handle)) return handle;
-            var beside = Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", n);
-            if (NativeLibrary.TryLoad(beside, out handle)) return handle;
-            if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, n), out handle)) return handle;
-        }
-        return IntPtr.Zero;
     }
 
     [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]

@@ -54,6 +54,19 @@ public sealed class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<string?> _scene = new("--scene")
+    {
+        Description = "Open this scene: splash (the title screen, the default), map, or play (the level of --level).",
+        HelpName = "splash|map|play",
+    };
+
+    private readonly Option<string[]> _click = new("--click")
+    {
+        Description = "Press the named button through the pointer once it is on screen and ready (for example StartButton, Level1, PlayButton, LifeBar); repeat the option or give a list A,B,C to press several in turn.",
+        HelpName = "NAME",
+        AllowMultipleArgumentsPerToken = false,
+    };
+
     private readonly Option<string?> _exportSounds = new("--export-sounds")
     {
         Description = "Write every sound effect and the music as WAV files into DIR, then exit.",
@@ -100,7 +113,7 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _exportSounds, _exportArt, _remote, _services, _ad,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad,
         };
         _remote.Validators.Add(r =>
         {
@@ -111,6 +124,15 @@ public sealed class LaunchCommand
         {
             if (r.Tokens.Count == 1 && ServicesAddress(r.Tokens[0].Value) == null)
                 r.AddError($"--services needs an absolute http or https address, not '{r.Tokens[0].Value}'.");
+        });
+        _scene.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !GameBootstrap.SceneNames.Contains(r.Tokens[0].Value))
+                r.AddError($"--scene takes one of {string.Join(", ", GameBootstrap.SceneNames)}, not \"{r.Tokens[0].Value}\".");
+        });
+        _click.Validators.Add(r =>
+        {
+            if (r.Tokens.Any(t => ClickNames(t.Value).Count == 0)) r.AddError("--click needs the name of a button.");
         });
         _root.Validators.Add(r =>
         {
@@ -178,6 +200,12 @@ public sealed class LaunchCommand
         if (remote.Count > 0) options = options with { remote = remote };
         if (result.GetValue(_services) is { } services) options = options with { services = ServicesAddress(services) };
         if (result.GetValue(_moves) is { } moves) options = options with { moves = ScriptedMove.ParseList(moves, out _)! };
+        // No scene asked for: a level given opens it, otherwise the game starts at its title screen.
+        var scene = result.GetValue(_scene) ?? (result.GetResult(_level) is { Implicit: false } ? Scenes.PlayScene.Name : Scenes.SplashScene.Name);
+        var clicks = (result.GetValue(_click) ?? []).SelectMany(ClickNames).ToList();
+        options = options with { scene = scene, clicks = clicks.Count > 0 ? clicks : Array.Empty<string>() };
         return new LaunchParse(options, null);
     }
+
+    private static List<string> ClickNames(string list) => list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).ToList();
 }

@@ -3,7 +3,7 @@ namespace BrightOrchard.Desktop.Launch;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>Level whose play scene opens; 0 lets the game pick its test level.</summary>
+    /// <summary>Level whose play scene opens (with the scene "play"); 0 lets the game pick its test level.</summary>
     public int level { get; init; }
 
     /// <summary>Seed of the world's random source; null draws one.</summary>
@@ -26,6 +26,11 @@ public sealed record LaunchOptions
 
     /// <summary>A stand-in ad to ask for once the ad layer can serve it: interstitial, rewarded or banner; null asks for none.</summary>
     public string? ad { get; init; }
+    /// <summary>Scene the game opens with: "splash", "map" or "play" (the level of <see cref="level"/>).</summary>
+    public string scene { get; init; } = Scenes.SplashScene.Name;
+
+    /// <summary>Buttons pressed through the pointer one after another, each once it is on screen and ready.</summary>
+    public IReadOnlyList<string> clicks { get; init; } = [];
 
     /// <summary>File to write the game's update and draw time of every frame into; null writes none.</summary>
     public string? frameLog { get; init; }

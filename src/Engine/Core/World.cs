@@ -92,6 +92,19 @@ public sealed class World
     /// <summary>Raised when the application quits (after components got OnApplicationQuit).</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised when the game asks to close the application; the host closes its window, which then quits.</summary>
+    public event Action? QuitRequested;
+
+    /// <summary>True once the game has asked to close the application.</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the application (the quit events follow as the window closes).</summary>
+    public void RequestQuit()
+    {
+        quitRequested = true;
+        Handlers.Raise(log, QuitRequested);
+    }
+
     public IReadOnlyList<GameObject> objects => _objects;
 
     public int SortingLayerIndex(string name)

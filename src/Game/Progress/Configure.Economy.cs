@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace BrightOrchard;
 
 // The economy, the stored-key names and the lives state, which is written to the stored settings
@@ -110,8 +108,17 @@ public partial class Configure
         var settings = world.settings;
         settings.SetFloat(stringTimer, timer);
         settings.SetInt(stringLife, life);
-        settings.SetString(exit_date_time, localNow().ToString(CultureInfo.CurrentCulture));
+        settings.SetString(exit_date_time, Progress.LifeRecovery.Write(localNow()));
         settings.Save();
+    }
+
+    /// <summary>Reads the lives state back from the stored settings: never-set exit time, no timer and full lives where absent.</summary>
+    public void LoadLifeInfo()
+    {
+        var settings = world.settings;
+        exitDateTime = settings.GetString(exit_date_time, Progress.LifeRecovery.NeverSet);
+        timer = settings.GetFloat(stringTimer, 0f);
+        life = settings.GetInt(stringLife, maxLife);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -123,11 +130,11 @@ public partial class Configure
             return;
         }
         // Only the map shows lives; elsewhere the values in memory stand until the map is entered.
-        if (world.Find("LifeBar") == null) return;
-        var settings = world.settings;
-        exitDateTime = settings.GetString(exit_date_time, DateTime.MinValue.ToString(CultureInfo.CurrentCulture));
-        timer = settings.GetFloat(stringTimer, 0f);
-        life = settings.GetInt(stringLife, maxLife);
+        var bar = world.Find(Progress.Life.ObjectName);
+        if (bar == null) return;
+        LoadLifeInfo();
+        // The display counts the time away from the stored exit time on its next frame.
+        if (bar.GetComponent<Progress.Life>() is { } display) display.runTimer = false;
     }
 
     protected override void OnApplicationQuit()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BrightOrchard.Engine;
 using BrightOrchard.Progress;
-using BrightOrchard.Services.RemoteConfig;
 
 namespace BrightOrchard.Scenes;
 
@@ -35,9 +34,7 @@ public static class PlayScene
         try
         {
             var camera = MakeCamera(world);
-            new GameObject("Configure").AddComponent<Configure>();
-            new GameObject("LevelLoader").AddComponent<LevelLoader>();
-            MakeLongLived();
+            SceneKit.MakeLongLived();
             var loader = LevelLoader.Ensure(world);
             // Level 0 means none chosen: the test level, as the board itself would pick.
             loader.LoadLevel(loader.level == 0);
@@ -141,25 +138,7 @@ public static class PlayScene
         return camera;
     }
 
-    private static GameObject MakeCanvas()
-    {
-        var go = new GameObject("Canvas");
-        go.AddComponent<Canvas>();
-        go.GetComponent<RectTransform>()!.Stretch();
-        return go;
-    }
-
-    // The switches get their first values before the music reads them; a later duplicate of a
-    // long-lived object removes itself, so every play scene can make them.
-    private static void MakeLongLived()
-    {
-        new GameObject("InitialPlayerPrefs").AddComponent<InitialPlayerPrefs>();
-        new GameObject("GameData").AddComponent<GameData>();
-        new GameObject("AudioManager").AddComponent<AudioManager>();
-        new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
-        new GameObject(nameof(FirebaseInitializer)).AddComponent<FirebaseInitializer>();
-        new GameObject(nameof(FirebaseRemoteConfigController)).AddComponent<FirebaseRemoteConfigController>();
-    }
+    private static GameObject MakeCanvas() => SceneKit.MakeCanvas();
 
     /// <summary>
     /// Shows the error panel of a level that cannot be played, logs the whole reason and keeps it in

@@ -115,19 +115,72 @@ public static class PopupTemplates
         Button(buttons, "ReplayButton", UiSprites.ButtonBlue, UIText.Translate("Replay"), Center, new Vector2(-130, 0), new Vector2(250, 96), win.ReplayButtonClick);
     }
 
+    // The continue offer first (five more moves for coins or a video), then skip, replay and leave.
     private static void BuildLosePopup(GameObject go)
     {
-        var (_, title) = Shell(go, new Vector2(600, 600), UIText.Translate("Level"));
+        var (_, title) = Shell(go, new Vector2(620, 900), UIText.Translate("Level"));
         var lose = go.AddComponent<UILosePopup>();
         lose.levelText = title;
         lose.toMap = go.AddComponent<SceneTransition>();
-        Text(go, "Message", UIText.Translate("OutOfMoves"), Center, new Vector2(0, 150), new Vector2(500, 80), 56f, new Color(0.92f, 0.3f, 0.36f), outline: Color.white);
-        Picture(go, "Heart", UiSprites.Heart, Center, new Vector2(0, 40), new Vector2(120, 120));
-        lose.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, -56), new Vector2(460, 54), 38f, Ink);
-        Text(go, "Question", UIText.Translate("TryAgain"), Center, new Vector2(0, -114), new Vector2(480, 44), 30f, Ink, bold: false);
+        lose.shopPopup = go.AddComponent<CoinShopOpener>();
+        Text(go, "Message", UIText.Translate("OutOfMoves"), Center, new Vector2(0, 300), new Vector2(520, 80), 56f, new Color(0.92f, 0.3f, 0.36f), outline: Color.white);
+        lose.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, 226), new Vector2(460, 50), 36f, Ink);
+        var balance = Child(go, "Balance", Center, new Vector2(0, 166), new Vector2(240, 56));
+        Picture(balance, "Coin", UiSprites.Coin, Left, new Vector2(30, 0), new Vector2(52, 52));
+        lose.coinText = Text(balance, "Amount", "0", Left, new Vector2(130, 0), new Vector2(140, 48), 36f, UiKit.Gold, outline: Outline);
+
+        var keep = Button(go, "KeepButton", UiSprites.ButtonGreen, UIText.Translate("KeepPlaying"), Center, new Vector2(-140, 50), new Vector2(260, 130), lose.KeepButtonClick);
+        lose.keepCost = PriceUnder(keep.gameObject);
+        var video = Button(go, "VideoButton", UiSprites.ButtonBlue, UIText.Translate("KeepPlaying"), Center, new Vector2(140, 50), new Vector2(260, 130), () => lose.KeepButtonClickRewarded(false));
+        Picture(video.gameObject, "Icon", MapSprites.Video, Center, new Vector2(0, -30), new Vector2(54, 54));
+        Lift(video.gameObject);
+        lose._btnRetryVideo = video.gameObject;
+        lose._imageRewardedBtn = video.GetComponent<Image>();
+
+        var skip = Button(go, "SkipButton", UiSprites.ButtonBlue, UIText.Translate("Skip"), Center, new Vector2(0, -100), new Vector2(400, 110), lose.SkipButtonClick);
+        skip.GetComponentInChildren<Label>(includeInactive: true)!.rectTransform.Place(Center, new Vector2(-60, 4), new Vector2(220, 70));
+        var skipPrice = Child(skip.gameObject, "Price", Center, new Vector2(110, 4), new Vector2(130, 56));
+        Picture(skipPrice, "Coin", UiSprites.Coin, Left, new Vector2(22, 0), new Vector2(46, 46));
+        lose.skipCost = Text(skipPrice, "Amount", "0", Left, new Vector2(86, 0), new Vector2(84, 48), 32f, UiKit.Gold, outline: Outline);
+
         var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 90), new Vector2(560, 110));
         Button(buttons, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Center, new Vector2(130, 0), new Vector2(250, 96), lose.ReplayButtonClick);
         Button(buttons, "LeaveButton", UiSprites.ButtonRed, UIText.Translate("Leave"), Center, new Vector2(-130, 0), new Vector2(250, 96), lose.ExitButtonClick);
+
+        lose._loading = Text(go, "WaitingVideo", UIText.Translate("WaitingVideo"), Center, new Vector2(0, -30), new Vector2(480, 40), 26f, Ink, bold: false).gameObject;
+        BuildAskForCoins(go, lose);
+    }
+
+    // After no video came: the same five moves for coins, or one more try at a video.
+    private static void BuildAskForCoins(GameObject go, UILosePopup lose)
+    {
+        var ask = Sliced(go, "AskForCoins", UiSprites.Panel, Center, new Vector2(0, 20), new Vector2(560, 420), 48);
+        ask.raycastTarget = true;
+        lose._panelAskForCoins = ask.gameObject;
+        Text(ask.gameObject, "Message", UIText.Translate("NoVideo"), Top, new Vector2(0, -60), new Vector2(480, 56), 36f, Ink);
+        var balance = Child(ask.gameObject, "Balance", Top, new Vector2(0, -120), new Vector2(240, 50));
+        Picture(balance, "Coin", UiSprites.Coin, Left, new Vector2(30, 0), new Vector2(46, 46));
+        lose.coinTextAsk = Text(balance, "Amount", "0", Left, new Vector2(130, 0), new Vector2(140, 44), 32f, UiKit.Gold, outline: Outline);
+        var keep = Button(ask.gameObject, "AskKeepButton", UiSprites.ButtonGreen, UIText.Translate("KeepPlaying"), Center, new Vector2(-128, -60), new Vector2(240, 130), lose.KeepButtonClick);
+        lose._textsCost.Add(PriceUnder(keep.gameObject));
+        var retry = Button(ask.gameObject, "RetryVideoButton", UiSprites.ButtonBlue, UIText.Translate("Retry"), Center, new Vector2(128, -60), new Vector2(240, 130), () => lose.KeepButtonClickRewarded(true));
+        Picture(retry.gameObject, "Icon", MapSprites.Video, Center, new Vector2(0, -30), new Vector2(54, 54));
+        Lift(retry.gameObject);
+        lose._buttonRetyVideo = retry.gameObject;
+        ask.gameObject.SetActive(false);
+    }
+
+    // A button's caption moves up to make room for what sits under it.
+    private static void Lift(GameObject button) =>
+        button.GetComponentInChildren<Label>(includeInactive: true)!.rectTransform.Place(Center, new Vector2(0, 24), new Vector2(220, 56));
+
+    // The coin price under a button's caption.
+    private static Label PriceUnder(GameObject button)
+    {
+        Lift(button);
+        var price = Child(button, "Price", Center, new Vector2(0, -28), new Vector2(150, 50));
+        Picture(price, "Coin", UiSprites.Coin, Left, new Vector2(26, 0), new Vector2(44, 44));
+        return Text(price, "Amount", "0", Left, new Vector2(92, 0), new Vector2(90, 46), 32f, UiKit.Gold, outline: Outline);
     }
 
     private static void BuildNoMatchesPopup(GameObject go)
@@ -183,8 +236,9 @@ public static class PopupTemplates
         Switch<SoundButton>(go, "SoundButton", "Sound", new Vector2(120, 120), UiSprites.SoundOn, UiSprites.SoundOff);
         LanguagePicker(go, new Vector2(0, -120));
 
-        // The map button comes with the map; until then replay is the way out.
-        var replay = Button(go, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Bottom, new Vector2(0, 96), new Vector2(280, 96), settings.Replay);
+        var toMap = Button(go, "MapButton", UiSprites.ButtonBlue, UIText.Translate("Map"), Bottom, new Vector2(-135, 96), new Vector2(250, 96), settings.GoToMap);
+        UIText.Localize(toMap.GetComponentInChildren<Label>(includeInactive: true)!, "Map");
+        var replay = Button(go, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Bottom, new Vector2(135, 96), new Vector2(250, 96), settings.Replay);
         UIText.Localize(replay.GetComponentInChildren<Label>(includeInactive: true)!, "Replay");
     }
 

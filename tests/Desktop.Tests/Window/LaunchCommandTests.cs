@@ -13,11 +13,12 @@ public sealed class LaunchCommandTests
     }
 
     [Fact]
-    public void Nothing_given_opens_the_test_level_with_sixty_screenshot_frames()
+    public void Nothing_given_opens_the_splash_screen_with_sixty_screenshot_frames()
     {
         var (parse, _, error) = Parse();
         Assert.Equal("", error);
         Assert.Equal(new LaunchOptions(), parse.options);
+        Assert.Equal("splash", parse.options!.scene);
         Assert.Equal(0, parse.options!.level);
         Assert.Equal(60, parse.options.frames);
         Assert.Null(parse.options.seed);
@@ -28,10 +29,33 @@ public sealed class LaunchCommandTests
     public void Every_option_reaches_the_options()
     {
         var (parse, _, _) = Parse("--level", "12", "--seed", "-7", "--data-dir", "d", "--screenshot", "s.png", "--frames", "5", "--full-screen", "--frame-log", "f.tsv");
-        Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5, fullScreen = true, frameLog = "f.tsv" }, parse.options);
+        Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5, fullScreen = true, frameLog = "f.tsv", scene = "play" }, parse.options);
 
         var (exports, _, _) = Parse("--export-sounds", "snd", "--export-art", "atlas.png");
         Assert.Equal(("snd", "atlas.png", true), (exports.options!.exportSounds, exports.options.exportArt, exports.options.exportOnly));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "map" }, "map", "")]
+    [InlineData(new[] { "--scene", "play", "--level", "3" }, "play", "")]
+    [InlineData(new[] { "--level", "3", "--scene", "map" }, "map", "")]
+    [InlineData(new[] { "--click", "StartButton", "--click", "Level1,PlayButton" }, "splash", "StartButton Level1 PlayButton")]
+    [InlineData(new[] { "--scene", "map", "--click", " LifeBar , CloseButton " }, "map", "LifeBar CloseButton")]
+    public void A_scene_and_buttons_to_press_are_read(string[] args, string scene, string clicks)
+    {
+        var (parse, _, error) = Parse(args);
+        Assert.Equal("", error);
+        Assert.Equal((scene, clicks), (parse.options!.scene, string.Join(' ', parse.options.clicks)));
+    }
+
+    [Theory]
+    [InlineData("--scene", "shop", "--scene takes one of splash, map, play")]
+    [InlineData("--click", ",", "--click needs the name of a button")]
+    public void A_scene_that_does_not_exist_or_an_empty_button_name_is_refused(string option, string value, string message)
+    {
+        var (parse, _, error) = Parse(option, value);
+        Assert.Equal(2, parse.exitCode);
+        Assert.Contains(message, error);
     }
 
     [Fact]

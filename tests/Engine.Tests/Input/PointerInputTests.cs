@@ -19,6 +19,8 @@ public sealed class PointerInputTests : IDisposable
             if (input.GetMouseButtonUp(0)) _seen.Add($"up {p.X},{p.Y}");
             if (input.GetMouseButton(0)) _seen.Add("held");
             if (input.backPressedThisFrame) _seen.Add("back");
+            if (input.scrollDelta != 0) _seen.Add($"wheel {input.scrollDelta}");
+            if (input.GetKeyDown(NavigationKey.PageDown)) _seen.Add("page down");
         };
         _host.Step();
     }
@@ -69,5 +71,17 @@ public sealed class PointerInputTests : IDisposable
         _host.world.input.PressBack();
         _host.Step(2);
         Assert.Equal(new[] { "back" }, _seen);
+    }
+
+    [Fact]
+    public void Wheel_notches_between_two_frames_add_up_and_keys_are_seen_for_one_frame()
+    {
+        var input = _host.world.input;
+        input.Scroll(1);
+        input.Scroll(2);
+        input.Scroll(float.NaN);
+        input.PressKey(NavigationKey.PageDown);
+        _host.Step(2);
+        Assert.Equal(new[] { "wheel 3", "page down" }, _seen);
     }
 }

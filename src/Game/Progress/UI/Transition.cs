@@ -12,7 +12,7 @@ public sealed class Transition : Component
     /// <summary>Template of the cover.</summary>
     public const string TemplatePath = "Prefabs/LoadingCanvas";
 
-    /// <summary>Name of the map scene; until it exists a change to it goes through <see cref="Scenes.MapStandIn"/>.</summary>
+    /// <summary>Name of the map scene.</summary>
     public const string MapScene = "map";
 
     /// <summary>A cover placed in a scene with this set fades out on its own once <see cref="isShow"/> is cleared.</summary>
@@ -101,13 +101,5 @@ public sealed class Transition : Component
         if (m_fade != null) m_fade.alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    private static void StartLoading(World world, string scene)
-    {
-        if (scene == MapScene && !world.scenes.IsRegistered(scene))
-        {
-            Scenes.MapStandIn.Enter(world);
-            return;
-        }
-        world.scenes.LoadScene(scene);
-    }
+    private static void StartLoading(World world, string scene) => world.scenes.LoadScene(scene);
 }

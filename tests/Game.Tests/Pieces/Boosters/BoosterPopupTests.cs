@@ -77,7 +77,7 @@ public sealed class BoosterPopupTests
 
         play.ClickUi(popup.transform.Find("Package1")!.gameObject);
 
-        Assert.True(play.world.log.Contains(CoinShopOpener.NotOpenLine));
+        Assert.NotNull(play.world.Find("ShopPopup(Clone)"));
         Assert.Equal(119, data.playerCoin);
         Assert.Equal(0, data.singleBreaker);
         Assert.Equal(BOOSTER_TYPE.NONE, board.booster);

@@ -70,14 +70,13 @@ public sealed class ResultPopupTests
     }
 
     [Theory]
-    [InlineData(5, "WinPopup", "NextButton", 6)]
-    [InlineData(6, "WinPopup", "NextButton", 6)]
-    [InlineData(5, "WinPopup", "ReplayButton", 5)]
-    [InlineData(5, "LosePopup", "ReplayButton", 5)]
-    [InlineData(5, "LosePopup", "LeaveButton", 5)]
-    public void Leaving_a_result_popup_fades_through_the_cover_into_the_level_the_map_would_offer(int level, string popup, string button, int next)
+    [InlineData("WinPopup", "NextButton", 6)]
+    [InlineData("WinPopup", "ReplayButton", 5)]
+    [InlineData("LosePopup", "ReplayButton", 5)]
+    [InlineData("LosePopup", "LeaveButton", 0)]
+    public void Leaving_a_result_popup_fades_through_the_cover_to_the_map_which_offers_the_next_level(string popup, string button, int offered)
     {
-        var (play, board) = OpenReady(level);
+        var (play, board) = OpenReady();
         using var _ = play;
         (popup == "WinPopup" ? board.winPopup : board.losePopup)!.OpenPopup();
         play.host.Step(UiPlay.Frames(4.5f));
@@ -89,12 +88,13 @@ public sealed class ResultPopupTests
         play.host.RunUntil(() => !board.exists, 60, "the scene to change");
 
         Assert.Equal(1f, cover.opacity);
-        var newBoard = play.world.FindObjectOfType<Board>()!;
-        Assert.Equal(next, play.loader.level);
-        Assert.Equal(0, Configure.instance!.autoPopup);
-        Assert.Equal(next == 6 ? 12 : 20, play.loader.moves);
+        Assert.Equal("map", play.world.scenes.activeSceneName);
         play.host.RunUntil(() => !cover.exists, 60, "the cover to go");
-        Assert.True(newBoard.exists);
+        play.host.StepSeconds(0.6f);
+        var offer = play.world.Find("LevelPopup(Clone)")?.GetComponent<UILevelPopup>();
+        Assert.Equal(offered, offer?.level ?? 0);
+        Assert.Equal(offered == 0 ? 5 : offered, play.loader.level);
+        Assert.Equal(0, Configure.instance!.autoPopup);
     }
 
     [Fact]

@@ -82,20 +82,24 @@ public sealed class UISettingsTests
         Assert.Equal("UI/SoundOff", play.world.Find("SoundButton")!.GetComponent<Image>()!.sprite);
     }
 
-    [Fact]
-    public void Replay_from_the_settings_plays_the_same_level_again()
+    [Theory]
+    [InlineData("ReplayButton", 3)]
+    [InlineData("MapButton", 0)]
+    public void The_settings_go_back_to_the_map_which_offers_the_level_again_only_on_replay(string button, int offered)
     {
         var (play, board, gear) = OpenReady();
         using var _ = play;
         gear.Click();
         play.host.Step(30);
 
-        Press(play, "ReplayButton");
-        play.host.RunUntil(() => !board.exists && play.world.FindObjectOfType<Board>() != null, 120, "the level to open again");
+        Press(play, button);
+        play.host.RunUntil(() => !board.exists && play.world.Find("MapScene") != null, 120, "the map to open");
+        play.host.RunUntil(() => play.world.Find("LoadingCanvas(Clone)") == null, 120, "the loading cover to go");
+        play.host.StepSeconds(0.6f);
 
+        Assert.Equal(offered, play.world.Find("LevelPopup(Clone)")?.GetComponent<UILevelPopup>()?.level ?? 0);
         Assert.Equal(3, play.loader.level);
         Assert.Equal(0, Configure.instance!.autoPopup);
-        play.host.RunUntil(() => play.world.Find("LoadingCanvas(Clone)") == null, 120, "the loading cover to go");
     }
 
     private static void Press(PlayWorld play, string name) => play.world.Find(name)!.GetComponent<Button>()!.Click();

@@ -30,7 +30,8 @@ public static class BoosterTemplates
         renderer.sortingLayerName = "Effect";
     }
 
-    private static void BuildPopup(GameObject go, BOOSTER_TYPE check)
+    /// <summary>The purchase popup of <paramref name="check"/> on <paramref name="go"/>, showing <paramref name="icon"/> (the bar's icon when null).</summary>
+    internal static void BuildPopup(GameObject go, BOOSTER_TYPE check, string? icon = null)
     {
         var facts = BoosterFacts.Of(check);
         var (popup, _) = PopupTemplates.Shell(go, new Vector2(600, 560), facts.title);
@@ -45,7 +46,7 @@ public static class BoosterTemplates
         });
 
         var badge = Picture(go, "Booster", BoosterSprites.Button, Center, new Vector2(0, 110), new Vector2(170, 170));
-        Picture(badge.gameObject, "Icon", facts.icon, Center, new Vector2(0, 3), new Vector2(116, 116)).preserveAspect = true;
+        Picture(badge.gameObject, "Icon", icon ?? facts.icon, Center, new Vector2(0, 3), new Vector2(116, 116)).preserveAspect = true;
         var text = Text(go, "Description", facts.description, Center, new Vector2(0, -8), new Vector2(500, 64), 30f, Ink, bold: false);
         text.wrap = true;
 

@@ -1,11 +1,13 @@
 namespace BrightOrchard.Progress;
 
-/// <summary>Opener of the coin shop, asked for when the balance is short. The shop is not built yet: it logs and opens nothing.</summary>
+/// <summary>Opener of the coin shop, asked for when the balance is short: the map's shop on the map, the play scene's shop in a level.</summary>
 public sealed class CoinShopOpener : PopupOpener
 {
-    /// <summary>The log line written instead of opening the shop.</summary>
-    public const string NotOpenLine = "### The coin shop is not open yet";
-
-    /// <summary>Writes <see cref="NotOpenLine"/>; nothing opens.</summary>
-    public override void OpenPopup() => world.log.Log(NotOpenLine);
+    /// <summary>Opens the shop of the scene shown, unless one is open already.</summary>
+    public override void OpenPopup()
+    {
+        popupPrefab = world.scenes.activeSceneName == Transition.MapScene ? MapPopupNames.ShopPopupMap : MapPopupNames.ShopPopup;
+        if (world.Find(PopupNames.CloneName(popupPrefab)) != null) return;
+        base.OpenPopup();
+    }
 }

@@ -84,7 +84,7 @@ public sealed class UIBoosterPopup : Component
         data.SaveGameData(data.PrepareGameData());
 
         if (IsInLevel(booster)) InLevelBought(amount);
-        else BeginBoosterBought();
+        else BeginBoosterBought(amount);
     }
 
     private void InLevelBought(int amount)
@@ -99,17 +99,27 @@ public sealed class UIBoosterPopup : Component
         ResumeBoard();
     }
 
-    // The level popup and the map's coin label come with the map; until then only the popup closes.
-    private void BeginBoosterBought()
+    // The level popup shows the count and chooses the booster; the map shows the balance left.
+    private void BeginBoosterBought(int amount)
     {
-        if (world.Find("LevelPopup(Clone)") != null) world.log.Log("### The level popup does not take begin booster purchases yet");
+        world.Find(PopupNames.CloneName(MapPopupNames.LevelPopup))?.GetComponent<UILevelPopup>()?.Bought(booster, amount);
         Popup.CloseOpen(world, PopupName(booster) + "(Clone)");
+        world.Find(MapScene.ObjectName)?.GetComponent<MapScene>()?.UpdateCoinAmountLabel();
     }
 
-    /// <summary>Asks for a rewarded video whose reward buys package 3. No video is ever ready until the ad manager shows them.</summary>
+    /// <summary>Shows a rewarded video when one is ready; an earned reward buys package 3.</summary>
     public void RewardedClick()
     {
-        world.log.Log("### No rewarded video is ready");
+        var ads = Ads.AdNetworksManager.instance;
+        if (ads == null || !ads.IsRewardedVideoReady(""))
+        {
+            world.log.Log("### No rewarded video is ready");
+            return;
+        }
+        ads.ShowRewardedVideo(earned =>
+        {
+            if (earned && exists) BuyButtonClick(3);
+        });
     }
 
     /// <summary>Click sound; the board goes back to waiting for the player (the popup's own close runs beside it).</summary>
