@@ -7,7 +7,8 @@ namespace BrightOrchard.Desktop.Hosting;
 /// <summary>
 /// Presses the command line's buttons by name through the pointer, one after another: each once
 /// it is on screen, takes clicks, lies on top where it is pressed and has stopped moving (popups
-/// grow in, covers fade), with the release on the next frame. A button that never gets ready is
+/// grow in, covers fade) and, for the play scene's own buttons, while the board waits for the
+/// player; the release follows on the next frame. A button that never gets ready is
 /// skipped with one log line.
 /// </summary>
 public sealed class ClickScript
@@ -64,6 +65,12 @@ public sealed class ClickScript
         var button = go?.GetComponent<Button>();
         var rect = go?.GetComponent<RectTransform>();
         if (button == null || rect == null || !button.IsInteractable() || world.scenes.isLoading || world.Find(PopupNames.CloneName(Transition.TemplatePath)) != null)
+        {
+            _stable = 0;
+            return false;
+        }
+        // The play scene's own buttons (not a popup's) answer only while the board waits for the player.
+        if (go!.GetComponentInParent<Popup>() == null && world.FindObjectOfType<Board>() is { } board && !MoveScript.IsReady(board))
         {
             _stable = 0;
             return false;

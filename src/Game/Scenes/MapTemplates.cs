@@ -79,7 +79,7 @@ public static class MapTemplates
         ui.tick[i] = Picture(slot.gameObject, "Tick", UiSprites.Tick, Center, new Vector2(46, -46), new Vector2(56, 56)).gameObject;
         var cover = Picture(slot.gameObject, "Locked", MapSprites.Lock, Center, new Vector2(0, 8), new Vector2(84, 84));
         ui.locked[i] = cover.gameObject;
-        ui.lockedText[i] = Text(cover.gameObject, "Text", "", Center, new Vector2(0, -62), new Vector2(160, 34), 22f, Ink, bold: false);
+        ui.lockedText[i] = Text(cover.gameObject, "Text", "", Center, new Vector2(0, -76), new Vector2(160, 34), 22f, Ink, bold: false);
         var opener = slot.gameObject.AddComponent<PopupOpener>();
         opener.popupPrefab = MapPopupNames.BeginBoosterPopup(i + 1);
         ui.beginBoosterPopup[i] = opener;
@@ -93,6 +93,7 @@ public static class MapTemplates
         CloseButton(go, popup);
         Picture(go, "Heart", UiSprites.Heart, Center, new Vector2(0, 110), new Vector2(170, 170));
         ui.lifeRemain = Text(go, "Remain", "", Center, new Vector2(0, -10), new Vector2(460, 56), 40f, Ink);
+        ui.nextLifeText = Text(go, "NextLife", "", Center, new Vector2(0, -66), new Vector2(460, 44), 30f, Ink, bold: false);
         var refill = Button(go, "RefillButton", UiSprites.ButtonGreen, UIText.Translate("Refill"), Bottom, new Vector2(0, 96), new Vector2(320, 110), () =>
         {
             ui.ButtonClickAudio();

@@ -7,6 +7,9 @@ namespace BrightOrchard.Progress;
 public sealed class LifePopup : Component
 {
     public Label? lifeRemain, recoveryCost;
+
+    /// <summary>The countdown to the next life while lives are missing.</summary>
+    public Label? nextLifeText;
     public GameObject? recoveryButton;
 
     /// <summary>Coins for the missing lives.</summary>
@@ -46,6 +49,15 @@ public sealed class LifePopup : Component
     }
 
     public void ButtonClickAudio() => AudioManager.instance?.ButtonClickAudio();
+
+    protected override void Update()
+    {
+        var c = Configure.instance;
+        if (nextLifeText == null || c == null) return;
+        var missing = c.life < c.maxLife;
+        if (nextLifeText.gameObject.activeSelf != missing) nextLifeText.gameObject.SetActive(missing);
+        if (missing) nextLifeText.text = UIText.Translate("NextLife") + " " + Life.TimerText(c.timer, c.lifeRecoveryHour >= 1);
+    }
 
     private void ShowFull(Configure c)
     {

@@ -182,23 +182,21 @@ public sealed class MapScene : Component
     public void ButtonClickAudio() => AudioManager.instance?.ButtonClickAudio();
 
     /// <summary>
-    /// The back key: closes the level popup (and the tutorial hint beside it); with another popup
-    /// open, closes the topmost one; with none, saves everything and closes the game.
+    /// The back key: closes the topmost popup (with the level popup goes the tutorial hint beside it);
+    /// with no popup open, saves everything and closes the game. A popup over the level popup (a
+    /// purchase, the shop) closes first, so the back key never leaves the player behind.
     /// </summary>
     public void Back()
     {
-        if (world.Find(PopupNames.CloneName(MapPopupNames.LevelPopup))?.GetComponent<Popup>() is { isClosing: false } level)
+        if (TopmostPopup() is not { } popup)
         {
-            level.Close();
-            if (world.Find(HelpName) is { } help && help.transform.childCount > 0) help.transform.GetChild(0).gameObject.SetActive(false);
+            Quit();
             return;
         }
-        if (TopmostPopup() is { } popup)
-        {
-            popup.Close();
-            return;
-        }
-        Quit();
+        popup.Close();
+        if (popup.gameObject.name == PopupNames.CloneName(MapPopupNames.LevelPopup) &&
+            world.Find(HelpName) is { } help && help.transform.childCount > 0)
+            help.transform.GetChild(0).gameObject.SetActive(false);
     }
 
     /// <summary>Saves the lives, the progress and the settings, then asks to close the game.</summary>
