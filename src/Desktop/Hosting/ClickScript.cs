@@ -23,7 +23,7 @@ public sealed class ClickScript
     private int _next;
     private bool _releasing;
     private Vector2 _at;
-    private (Vector2 min, Vector2 size) _lastRect;
+    private Vector2 _lastCentre;
     private int _stable;
     private int _waited;
 
@@ -75,10 +75,11 @@ public sealed class ClickScript
             _stable = 0;
             return false;
         }
-        var now = rect.canvasRect;
-        _stable = now == _lastRect ? _stable + 1 : 0;
-        _lastRect = now;
-        at = now.min + now.size * 0.5f;
+        // The centre, not the size: a button that pulses in place is still; one in a growing popup moves.
+        var (min, size) = rect.canvasRect;
+        at = min + size * 0.5f;
+        _stable = at == _lastCentre ? _stable + 1 : 0;
+        _lastCentre = at;
         if (_stable < StableFrames) return false;
         var hit = world.ui.Raycast(at);
         return hit != null && hit.gameObject.GetComponentInParent<Button>() == button;
@@ -89,6 +90,6 @@ public sealed class ClickScript
         _next++;
         _stable = 0;
         _waited = 0;
-        _lastRect = default;
+        _lastCentre = default;
     }
 }
