@@ -8,7 +8,14 @@ namespace BrightOrchard;
 /// </summary>
 public sealed class Help : Component
 {
-    static Help() => World.NewWorldStarted += _ => instance = null;
+    static Help() => World.NewWorldStarted += _ =>
+    {
+        instance = null;
+        isShowAlways = false;
+    };
+
+    /// <summary>The tutorial shows on every visit of its levels, not only the first (a test panel's switch).</summary>
+    public static bool isShowAlways;
 
     /// <summary>The scene's tutorial, or null when it has none.</summary>
     public static Help? instance;

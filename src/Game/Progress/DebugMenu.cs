@@ -14,8 +14,20 @@ public sealed class DebugMenu : Component
     /// <summary>The level opened by the unlock switch.</summary>
     public static int level = 270;
 
+    /// <summary>The panel's two switches, applied when it starts: the level unlock and the tutorial shown on every visit.</summary>
+    public bool unlockOn, helpShowAlwaysOn;
+
+    protected override void Start()
+    {
+        isLevelUnlock = unlockOn;
+        Help.isShowAlways = helpShowAlwaysOn;
+    }
+
     /// <summary>Switches the level unlock.</summary>
-    public void SetUnlock(bool flag) => isLevelUnlock = flag;
+    public void SetUnlock(bool flag) => isLevelUnlock = unlockOn = flag;
+
+    /// <summary>Switches the tutorial to show on every visit of its levels, not only the first.</summary>
+    public void SetHelpShowAlways(bool flag) => Help.isShowAlways = helpShowAlwaysOn = flag;
 
     /// <summary>Sets <see cref="level"/> from typed text; text that is not an integer leaves it unchanged.</summary>
     public void SetUnlockedLevel(string text)

@@ -342,12 +342,14 @@ public sealed class GameDataTests : IDisposable
         menu.SetUnlockedLevel("not a number");
         Assert.Equal(270, DebugMenu.level);
         menu.SetUnlockedLevel("42");
+        menu.SetHelpShowAlways(true);
 
         var data = _app.MakeGameData();
         Assert.Equal(3, data.GetOpendedLevel());
         _app.host.Step();
 
         Assert.Equal(42, data.GetOpendedLevel());
+        Assert.True(Help.isShowAlways);
         Assert.Contains("\"opened_level\":3,", _app.ReadProgressFile());
         data.SavePlayerCoin(1);
         Assert.Contains("\"opened_level\":42,", _app.ReadProgressFile());
