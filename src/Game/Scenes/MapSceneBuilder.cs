@@ -48,7 +48,8 @@ public static class MapSceneBuilder
     public static Vector2 PathPoint(float f)
     {
         var k = f - 1f;
-        var x = 200f * MathF.Sin(k * 0.62f) + 40f * MathF.Sin(k * 0.23f + 1.3f);
+        // Kept right of the column of popup buttons on the left.
+        var x = 40f + 150f * MathF.Sin(k * 0.62f) + 30f * MathF.Sin(k * 0.23f + 1.3f);
         return new Vector2(x, FirstLevelY + k * LevelSpacing);
     }
 
@@ -137,7 +138,7 @@ public static class MapSceneBuilder
             var x = pathX + side * (150 + 170 * (float)random.NextDouble());
             if (x < -320 || x > 320) x = pathX - side * (150 + 120 * (float)random.NextDouble());
             x = Math.Clamp(x, -320, 320);
-            if (MathF.Abs(x - pathX) < 120) continue;
+            if (MathF.Abs(x - pathX) < 120 || spots.Any(o => Vector2.Distance(o.at, new Vector2(x, y)) < 120)) continue;
             var kind = plants[random.Next(plants.Length)];
             var size = kind <= 4 ? 150 + 50 * (float)random.NextDouble() : 80 + 30 * (float)random.NextDouble();
             spots.Add((new Vector2(x, y), kind, size));
@@ -224,8 +225,8 @@ public static class MapSceneBuilder
 
     private static void SideButton(GameObject canvas, string name, string icon, string caption, int row, Action onClick)
     {
-        var button = IconButton(canvas, name, MapSprites.RoundButton, TopLeft, new Vector2(88, -200 - row * 150), new Vector2(112, 112), onClick);
-        Picture(button.gameObject, "Icon", icon, Center, new Vector2(0, 6), new Vector2(78, 78)).preserveAspect = true;
-        Text(button.gameObject, "Caption", caption, Bottom, new Vector2(0, -8), new Vector2(170, 34), 22f);
+        var button = IconButton(canvas, name, MapSprites.RoundButton, TopLeft, new Vector2(72, -196 - row * 140), new Vector2(100, 100), onClick);
+        Picture(button.gameObject, "Icon", icon, Center, new Vector2(0, 5), new Vector2(70, 70)).preserveAspect = true;
+        Text(button.gameObject, "Caption", caption, Bottom, new Vector2(0, -6), new Vector2(140, 30), 20f);
     }
 }
