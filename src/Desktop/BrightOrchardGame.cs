@@ -85,7 +85,7 @@ public sealed class BrightOrchardGame : Game
             EngagementServices.Start();
         });
         _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;
-        _clicks = options.clicks.Count > 0 ? new ClickScript(options.clicks) : null;
+        _clicks = options.clicks.Count > 0 ? new ClickScript(options.clicks, () => _script is { finished: false }) : null;
         _levelErrors = new LevelErrorReporter(levelError ?? (() => null), Console.Error);
         _graphics = new GraphicsDeviceManager(this)
         {

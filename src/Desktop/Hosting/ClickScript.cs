@@ -27,8 +27,17 @@ public sealed class ClickScript
     private int _stable;
     private int _waited;
 
-    /// <summary>A script that presses <paramref name="names"/> in order.</summary>
-    public ClickScript(IReadOnlyList<string> names) => _names = names;
+    private readonly Func<bool>? _playing;
+
+    /// <summary>
+    /// A script that presses <paramref name="names"/> in order. While <paramref name="playing"/> says
+    /// a level is being played (by scripted moves), the wait for the next button does not count towards the skip.
+    /// </summary>
+    public ClickScript(IReadOnlyList<string> names, Func<bool>? playing = null)
+    {
+        _names = names;
+        _playing = playing;
+    }
 
     /// <summary>True once every button has been pressed or skipped.</summary>
     public bool finished => _next >= _names.Count;
@@ -53,7 +62,7 @@ public sealed class ClickScript
             _releasing = true;
             return;
         }
-        if (++_waited < MaxWaitFrames) return;
+        if (_playing?.Invoke() == true || ++_waited < MaxWaitFrames) return;
         world.log.LogWarning($"Scripted click {name} skipped: no button of that name was ready to press within {MaxWaitFrames} frames.");
         Advance();
     }

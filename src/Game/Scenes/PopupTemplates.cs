@@ -118,16 +118,17 @@ public static class PopupTemplates
     // The continue offer first (five more moves for coins or a video), then skip, replay and leave.
     private static void BuildLosePopup(GameObject go)
     {
-        var (_, title) = Shell(go, new Vector2(620, 900), UIText.Translate("Level"));
+        var (_, title) = Shell(go, new Vector2(620, 830), UIText.Translate("Level"));
         var lose = go.AddComponent<UILosePopup>();
         lose.levelText = title;
         lose.toMap = go.AddComponent<SceneTransition>();
         lose.shopPopup = go.AddComponent<CoinShopOpener>();
         Text(go, "Message", UIText.Translate("OutOfMoves"), Center, new Vector2(0, 300), new Vector2(520, 80), 56f, new Color(0.92f, 0.3f, 0.36f), outline: Color.white);
         lose.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, 226), new Vector2(460, 50), 36f, Ink);
-        var balance = Child(go, "Balance", Center, new Vector2(0, 166), new Vector2(240, 56));
-        Picture(balance, "Coin", UiSprites.Coin, Left, new Vector2(30, 0), new Vector2(52, 52));
-        lose.coinText = Text(balance, "Amount", "0", Left, new Vector2(130, 0), new Vector2(140, 48), 36f, UiKit.Gold, outline: Outline);
+        var balance = Child(go, "Balance", Center, new Vector2(0, 166), new Vector2(200, 56));
+        Picture(balance, "Coin", UiSprites.Coin, Left, new Vector2(40, 0), new Vector2(52, 52));
+        lose.coinText = Text(balance, "Amount", "0", Left, new Vector2(130, 0), new Vector2(120, 48), 36f, UiKit.Gold, outline: Outline);
+        lose.coinText.alignment = TextAnchor.MiddleLeft;
 
         var keep = Button(go, "KeepButton", UiSprites.ButtonGreen, UIText.Translate("KeepPlaying"), Center, new Vector2(-140, 50), new Vector2(260, 130), lose.KeepButtonClick);
         lose.keepCost = PriceUnder(keep.gameObject);
