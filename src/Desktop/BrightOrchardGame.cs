@@ -150,7 +150,7 @@ public sealed class BrightOrchardGame : Game
         Action draw = () => renderer.DrawWorld(world);
         world.drawHandler = frameLog == null ? draw : () => frameLog.TimeDraw(draw);
         _present = renderer.Present;
-        world.QuitRequested += Exit;
+        world.QuitAsked += Exit;
         _wheel = Mouse.GetState(Window).ScrollWheelValue;
         _setUp(world);
     }

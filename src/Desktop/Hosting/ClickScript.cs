@@ -79,7 +79,7 @@ public sealed class ClickScript
             return false;
         }
         // The play scene's own buttons (not a popup's) answer only while the board waits for the player.
-        if (go!.GetComponentInParent<Popup>() == null && world.FindObjectOfType<Board>() is { } board && !MoveScript.IsReady(board))
+        if (go!.GetComponentInParent<Popup>() == null && world.FindObjectOfType<Board>() is { } board && !board.WaitsForPlayer())
         {
             _stable = 0;
             return false;

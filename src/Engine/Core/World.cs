@@ -93,7 +93,7 @@ public sealed class World
     public event Action? Quitting;
 
     /// <summary>Raised when the game asks to close the application; the host closes its window, which then quits.</summary>
-    public event Action? QuitRequested;
+    public event Action? QuitAsked;
 
     /// <summary>True once the game has asked to close the application.</summary>
     public bool quitRequested { get; private set; }
@@ -102,7 +102,7 @@ public sealed class World
     public void RequestQuit()
     {
         quitRequested = true;
-        Handlers.Raise(log, QuitRequested);
+        Handlers.Raise(log, QuitAsked);
     }
 
     public IReadOnlyList<GameObject> objects => _objects;

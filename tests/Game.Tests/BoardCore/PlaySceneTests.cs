@@ -88,7 +88,7 @@ public sealed class PlaySceneTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Back_from_a_missing_level_opens_the_player_s_furthest_level(bool button)
+    public void Back_from_a_missing_level_goes_to_the_map_at_the_player_s_furthest_level(bool button)
     {
         using var play = new PlayWorld();
         play.AddLevel(1, new LevelJson(3, 3).Text());
@@ -105,11 +105,13 @@ public sealed class PlaySceneTests
             play.world.input.PressBack();
             play.host.Step();
         }
-        play.host.RunUntil(() => play.world.FindObjectOfType<Board>() is { nodes.Count: > 0 }, 300, "the furthest level's board");
+        play.host.RunUntil(() => play.world.Find("MapScene") != null, 300, "the map");
+        play.host.StepSeconds(1f);
 
-        Assert.Equal(1, play.loader.level);
-        Assert.Null(GameBootstrap.levelError);
         Assert.Null(play.world.Find(LevelErrorPanel.Name));
+        Assert.Null(play.world.Find("LevelPopup(Clone)"));
+        var map = play.world.Find("MapScene")!.GetComponent<BrightOrchard.Progress.MapScene>()!;
+        Assert.Equal(map.levels!.GetChild(0).gameObject.GetComponent<RectTransform>()!.anchoredPosition.Y, map.TargetPosition().Y);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using BrightOrchard.Ads;
 using BrightOrchard.Services;
+using BrightOrchard.Services.RemoteConfig;
 using BrightOrchard.Services.Runtime;
 
 namespace BrightOrchard.Progress;
@@ -32,7 +33,6 @@ public sealed class OneMoreChanceController : SingletonMono<OneMoreChanceControl
     public int chancesAvailable;
     public bool isLog;
 
-    private bool _remoteApplied;
 
     /// <summary>Unlimited continues, or at least one left.</summary>
     public bool isChanceAvailable => _isInfiniteChances || chancesAvailable > 0;
@@ -47,23 +47,26 @@ public sealed class OneMoreChanceController : SingletonMono<OneMoreChanceControl
         ResetState();
     }
 
-    protected override void Update()
+    protected override void Start()
     {
-        // Applied once, when the remote values of this run arrive.
-        if (_remoteApplied || !RemoteValues.reader.isUpdated) return;
-        _remoteApplied = true;
-        ApplyRemote(RemoteValues.GetValue(REMOTE_KEY_CONTINUEPERROUND, 0));
+        var remote = FirebaseRemoteConfigController.instance;
+        if (remote == null) return;
+        remote.AddDefault(REMOTE_KEY_CONTINUEPERROUND, RemoteDefault);
+        remote.ExecuteWhenInited(() => ApplyRemote(RemoteValues.GetValue(REMOTE_KEY_CONTINUEPERROUND, 0)));
     }
 
-    /// <summary>The remote count of continues per try: 99 or more is unlimited, anything else the count per try.</summary>
+    /// <summary>
+    /// The remote count of continues per try: 99 or more is unlimited, anything else the count per
+    /// try. A count that changes the offer starts the try afresh; the same count (a fetch that failed
+    /// gives the default back) leaves the continues of the try under way as they are.
+    /// </summary>
     public void ApplyRemote(int perRound)
     {
-        if (perRound >= UnlimitedFrom) _isInfiniteChances = true;
-        else
-        {
-            _isInfiniteChances = false;
-            _chancesPerTry = Math.Max(0, perRound);
-        }
+        var unlimited = perRound >= UnlimitedFrom;
+        var perTry = unlimited ? _chancesPerTry : Math.Max(0, perRound);
+        if (unlimited == _isInfiniteChances && perTry == _chancesPerTry) return;
+        _isInfiniteChances = unlimited;
+        _chancesPerTry = perTry;
         ResetState();
     }
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using BrightOrchard.Engine;
-using BrightOrchard.Platform;
+using BrightOrchard.Services.RemoteConfig;
 using BrightOrchard.Services;
 using BrightOrchard.Services.Runtime;
 
@@ -69,19 +69,19 @@ public sealed class LevelAutoOpener : SingletonMono<LevelAutoOpener>
     {
         // The cover starts first: it raises its own "show" flag, which only this routine lowers.
         yield return null;
-        // Without a remote configuration in this run there is nothing to wait for.
-        var remote = RemoteValues.reader is not DefaultsOnlyRemoteValues;
-        if (remote && NetworkReachability.current.isReachable)
+        FirebaseRemoteConfigController.instance?.AddDefault(AUTO_OPEN_KEY, "false");
+        if (NetworkReachability.current.isReachable)
         {
+            // A fetch that fails releases the remote values at once; one that never answers is waited for a few seconds only.
             var waited = 0f;
-            while (!RemoteValues.reader.isUpdated && waited < remoteWaitSeconds)
+            while (!RemoteReady() && waited < remoteWaitSeconds)
             {
                 yield return null;
                 waited += world.time.unscaledDeltaTime;
             }
-            if (!RemoteValues.reader.isUpdated) world.log.Log("### No remote values in time - the level autostart keeps its default");
+            if (!RemoteReady()) world.log.Log("### No remote values in time - the level autostart keeps its default");
         }
-        else if (remote) world.log.Log("### NO INTERNET - LOAD LEVEL BY DEFAULT...");
+        else world.log.Log("### NO INTERNET - LOAD LEVEL BY DEFAULT...");
 
         _isAutoOpen = RemoteValues.GetValue(AUTO_OPEN_KEY, false);
         if (_isFirstLaunch && _isAutoOpen)
@@ -98,6 +98,8 @@ public sealed class LevelAutoOpener : SingletonMono<LevelAutoOpener>
         }
         world.Destroy(gameObject);
     }
+
+    private static bool RemoteReady() => RemoteValues.isUpdated || (FirebaseRemoteConfigController.instance?.isInited ?? false);
 
     private void OnSceneLoaded(string scene)
     {

@@ -2,6 +2,7 @@ using BrightOrchard.Platform;
 using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using BrightOrchard.Services;
+using BrightOrchard.Services.RemoteConfig;
 
 namespace BrightOrchard.Tests.Progress.Map;
 
@@ -42,6 +43,8 @@ public sealed class LevelAutoOpenerTests : IDisposable
     public void Remote_values_that_never_arrive_hold_the_splash_cover_for_a_few_seconds_only()
     {
         RemoteValues.reader = new ScriptedRemote(updated: false, autostart: true);
+        // A fetch that never answers: the remote configuration's own release comes much later.
+        RemoteConfigPlatform.service = new LocalRemoteConfigService(new ScriptedRemoteConfigSource());
 
         _app.Open(SplashScene.Name);
         _app.host.StepSeconds(2.5f);
