@@ -164,6 +164,12 @@ public sealed class BrightOrchardGame : Game
         else
         {
             FollowWindowState(_world);
+            // In the background the game stands still, as a paused app does; the lives count the time from the stored exit time.
+            if (_away)
+            {
+                base.Update(gameTime);
+                return;
+            }
             ReadInput(_world);
             step = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         }
