@@ -91,17 +91,7 @@ public sealed class UILevelPopup : Component
     }
 
     /// <summary>First level on which the begin booster <paramref name="check"/> can be chosen.</summary>
-    public static int LevelLimit(BOOSTER_TYPE check)
-    {
-        var c = Board.Tuning();
-        return check switch
-        {
-            BOOSTER_TYPE.BEGIN_FIVE_MOVES => c.beginFiveMovesLevel,
-            BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => c.beginRainbowLevel,
-            BOOSTER_TYPE.BEGIN_BOMB_BREAKER => c.beginBombBreakerLevel,
-            _ => int.MaxValue,
-        };
-    }
+    public static int LevelLimit(BOOSTER_TYPE check) => BoosterFacts.Of(check).FromLevel(Board.Tuning());
 
     /// <summary>Whether begin booster <paramref name="index"/> (1..3) is chosen for the level.</summary>
     public static bool IsChosen(int index)
@@ -138,7 +128,8 @@ public sealed class UILevelPopup : Component
         {
             var chosen = !IsChosen(index);
             tick[i]?.SetActive(chosen);
-            number[i]?.gameObject.SetActive(!chosen);
+            // The count goes with its badge; the tick takes its place.
+            (number[i]?.transform.parent?.gameObject ?? number[i]?.gameObject)?.SetActive(!chosen);
             SetChosen(index, chosen);
             return;
         }

@@ -71,7 +71,7 @@ public sealed class LevelPopupTests : IDisposable
         _app.Click("BeginBooster1");
         Assert.True(Configure.instance!.beginFiveMoves);
         Assert.True(popup.tick[0]!.activeSelf);
-        Assert.False(popup.number[0]!.gameObject.activeSelf);
+        Assert.False(popup.number[0]!.gameObject.activeInHierarchy);
         _app.Click("BeginBooster1");
         Assert.False(Configure.instance.beginFiveMoves);
         Assert.False(popup.tick[0]!.activeSelf);
