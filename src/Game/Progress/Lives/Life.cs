@@ -111,13 +111,19 @@ public sealed class Life : Component
             : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s);
     }
 
+    // The whole second shown last; the text is only made again when it changes.
+    private int _shownSecond = -1;
+
     private void Refresh(Configure configure)
     {
         if (configure.life < configure.maxLife)
         {
-            if (timerText != null) timerText.text = TimerText(configure.timer, configure.lifeRecoveryHour >= 1);
+            var second = (int)Math.Max(0, configure.timer);
+            if (timerText != null && second != _shownSecond) timerText.text = TimerText(configure.timer, configure.lifeRecoveryHour >= 1);
+            _shownSecond = second;
             return;
         }
+        _shownSecond = -1;
         SetLifeText(configure);
         if (timerText != null) timerText.text = FullText(configure);
         runTimer = false;

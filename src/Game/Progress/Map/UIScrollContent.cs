@@ -4,7 +4,7 @@ using BrightOrchard.Engine;
 namespace BrightOrchard.Progress;
 
 /// <summary>
-/// The scrolled content of the map: its background pictures stacked from the bottom up. Parts of the
+/// The scrolled content of the map: its background pictures stacked from the bottom up. Stretches of the
 /// map far outside the view are switched off so a long map costs no more to draw than one screen.
 /// </summary>
 public sealed class UIScrollContent : Component
@@ -18,7 +18,7 @@ public sealed class UIScrollContent : Component
     /// <summary>The map's background pictures, bottom first.</summary>
     public List<RectTransform> images = new();
 
-    /// <summary>Parts of the content switched off while far outside the view.</summary>
+    /// <summary>Pieces of the content switched off while far outside the view.</summary>
     public List<RectTransform> cullables = new();
 
     /// <summary>Height of the view in canvas pixels; the screen's when 0.</summary>
