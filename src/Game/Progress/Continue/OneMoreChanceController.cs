@@ -39,7 +39,7 @@ public sealed class OneMoreChanceController : SingletonMono<OneMoreChanceControl
 
     /// <summary>The offer is on, a continue is left and a video can be shown (always in debug mode).</summary>
     public bool isCanUseChance =>
-        _isUseOneMoreChance && isChanceAvailable && (_isDebugMode || (AdNetworksManager.instance?.RewardedVideoLoaded("") ?? false));
+        _isUseOneMoreChance && isChanceAvailable && (_isDebugMode || (AdNetworksManager.Current?.RewardedVideoLoaded("") ?? false));
 
     protected override void AwakeSingleton()
     {

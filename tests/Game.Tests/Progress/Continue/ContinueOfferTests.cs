@@ -1,6 +1,5 @@
 using BrightOrchard.Ads;
 using BrightOrchard.Engine;
-using BrightOrchard.Platform;
 using BrightOrchard.Progress;
 using BrightOrchard.Tests.BoardCore;
 using BrightOrchard.Tests.Progress.UI;
@@ -10,18 +9,21 @@ namespace BrightOrchard.Tests.Progress.Continue;
 [Collection(BoardWorldCollection.Name)]
 public sealed class ContinueOfferTests
 {
-    /// <summary>Rewarded videos as a test scripts them: loaded or not, earned or not.</summary>
-    private sealed class ScriptedVideos : IRewardedVideos
+    /// <summary>Rewarded videos as a test scripts them, in front of the ad manager: loaded or not, earned or not.</summary>
+    public sealed class ScriptedVideos : AdnetworksManagerExpansionBase<ScriptedVideos>
     {
-        public bool loaded, earns = true;
-        public int shown;
+        public bool loaded { get; set; }
+        public bool earns { get; set; } = true;
+        public int shown { get; private set; }
 
-        public bool RewardedVideoLoaded(string name) => loaded;
+        public override bool RewardedVideoLoaded(string name) => loaded;
 
-        public void ShowRewardedVideo(Action<bool> onWatched)
+        public override bool IsRewardedVideoReady(string name) => loaded;
+
+        public override void ShowRewardedVideo(Action<bool>? onRewardVideoWatched, string identifier, bool isForced, string placement, Action? onShowingError)
         {
             shown++;
-            onWatched(earns);
+            onRewardVideoWatched?.Invoke(earns);
         }
     }
 
@@ -31,8 +33,8 @@ public sealed class ContinueOfferTests
         play.AddLevel(5, UiPlay.Level().Text());
         var board = play.Open(5);
         play.WaitForPlayer(board);
-        var videos = new ScriptedVideos();
-        AdNetworksManager.instance!.rewardedVideos = videos;
+        var videos = new GameObject("Videos").AddComponent<ScriptedVideos>();
+        AdNetworksManager.Current = videos;
         GameData.instance!.playerCoin = coins;
         board.moveLeft = 0;
         board.state = GAME_STATE.OPENING_POPUP;

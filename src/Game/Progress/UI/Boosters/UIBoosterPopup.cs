@@ -110,7 +110,7 @@ public sealed class UIBoosterPopup : Component
     /// <summary>Shows a rewarded video when one is ready; an earned reward buys package 3.</summary>
     public void RewardedClick()
     {
-        var ads = Ads.AdNetworksManager.instance;
+        var ads = Ads.AdNetworksManager.Current;
         if (ads == null || !ads.IsRewardedVideoReady(""))
         {
             world.log.Log("### No rewarded video is ready");
@@ -119,7 +119,7 @@ public sealed class UIBoosterPopup : Component
         ads.ShowRewardedVideo(earned =>
         {
             if (earned && exists) BuyButtonClick(3);
-        });
+        }, "", false, "", null);
     }
 
     /// <summary>Click sound; the board goes back to waiting for the player (the popup's own close runs beside it).</summary>
