@@ -85,7 +85,7 @@ public sealed class BrightOrchardGame : Game
             EngagementServices.Start();
         });
         _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;
-        _clicks = options.clicks.Count > 0 ? new ClickScript(options.clicks, () => _script is { finished: false }) : null;
+        _clicks = options.clicks.Count > 0 ? new ClickScript(options.clicks, ScriptedLevelUnderWay) : null;
         _levelErrors = new LevelErrorReporter(levelError ?? (() => null), Console.Error);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -294,6 +294,10 @@ public sealed class BrightOrchardGame : Game
     }
 
     // A click into another window only moves the focus; the game keeps running.
+    // Scripted moves are playing a level that has not ended: the next scripted click may wait for as long as it lasts.
+    private bool ScriptedLevelUnderWay() =>
+        _script is { finished: false } && _world?.FindObjectOfType<Board>() is { } board && board.state != GAME_STATE.OPENING_POPUP;
+
     private void FocusChanged(bool focused)
     {
         // Screenshots must not depend on whether the window got focus; a repeated report changes nothing.

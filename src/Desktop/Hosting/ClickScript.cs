@@ -78,8 +78,9 @@ public sealed class ClickScript
             _stable = 0;
             return false;
         }
-        // The play scene's own buttons (not a popup's) answer only while the board waits for the player.
-        if (go!.GetComponentInParent<Popup>() == null && world.FindObjectOfType<Board>() is { } board && !board.WaitsForPlayer())
+        // The play scene's own buttons (on its canvas, not in a popup) answer only while the board waits for the player.
+        if (go!.GetComponentInParent<Popup>() == null && Root(go).name == PopupOpener.CanvasName &&
+            world.FindObjectOfType<Board>() is { } board && !board.WaitsForPlayer())
         {
             _stable = 0;
             return false;
@@ -92,6 +93,13 @@ public sealed class ClickScript
         if (_stable < StableFrames) return false;
         var hit = world.ui.Raycast(at);
         return hit != null && hit.gameObject.GetComponentInParent<Button>() == button;
+    }
+
+    private static GameObject Root(GameObject go)
+    {
+        var t = go.transform;
+        while (t.parent != null) t = t.parent;
+        return t.gameObject;
     }
 
     private void Advance()
