@@ -163,6 +163,7 @@ public static class MapSceneBuilder
     {
         var at = PathPoint(level);
         var button = IconButton(levels, LevelButtonName(level), MapSprites.LevelLocked, Bottom, at, new Vector2(LevelButtonSize, LevelButtonSize), () => { });
+        button.gameObject.AddComponent<PressAnimation>();
         var ui = button.gameObject.AddComponent<UILevel>();
         ui.background = button.GetComponent<Image>();
         ui.button = button;
@@ -219,6 +220,7 @@ public static class MapSceneBuilder
         SideButton(canvas, "PackageButton", MapSprites.Package, UIText.Translate("Packages"), 2, () => map.PackageButtonClick());
 
         var find = IconButton(canvas, "FoundTargetButton", MapSprites.RoundButton, new Vector2(1f, 0f), new Vector2(-86, 96), new Vector2(116, 116), () => map.FoundTargetButtonClick());
+        find.gameObject.AddComponent<PressAnimation>();
         Picture(find.gameObject, "Icon", MapSprites.Find, Center, new Vector2(0, 4), new Vector2(76, 76));
         map.foundTarget = find.gameObject;
     }
@@ -226,6 +228,7 @@ public static class MapSceneBuilder
     private static void SideButton(GameObject canvas, string name, string icon, string caption, int row, Action onClick)
     {
         var button = IconButton(canvas, name, MapSprites.RoundButton, TopLeft, new Vector2(72, -196 - row * 140), new Vector2(100, 100), onClick);
+        button.gameObject.AddComponent<PressAnimation>();
         Picture(button.gameObject, "Icon", icon, Center, new Vector2(0, 5), new Vector2(70, 70)).preserveAspect = true;
         Text(button.gameObject, "Caption", caption, Bottom, new Vector2(0, -6), new Vector2(140, 30), 20f);
     }

@@ -68,9 +68,9 @@ public sealed class MapScene : Component
         var y0 = ClampY(canvasHeight * 0.5f - TargetPosition().Y);
         var p = scrollContent.anchoredPosition.Y;
         var near = y0 - canvasHeight * 0.5f + 200 < p && p < y0 + canvasHeight * 0.5f - 250;
-        if (foundTarget != null)
+        if (foundTarget != null && near == foundTarget.activeSelf)
         {
-            if (near == foundTarget.activeSelf) foundTarget.SetActive(!near);
+            foundTarget.SetActive(!near);
             if (!near) foundTarget.transform.localScale = Vector3.One;
         }
 

@@ -19,7 +19,7 @@ public sealed class UILevel : Component
     public Label? number;
     public string? openedBackgroundSprite, currentBackgroundSprite, lockedBackgroundSprite, starGoldSprite, starGreySprite;
 
-    /// <summary>The clickable part.</summary>
+    /// <summary>The clickable part; its <see cref="PressAnimation"/> is switched off while the level is locked.</summary>
     public Button? button;
 
     /// <summary>Opens the level popup.</summary>
@@ -52,6 +52,8 @@ public sealed class UILevel : Component
             status = MAP_LEVEL_STATUS.LOCKED;
             SetBackground(lockedBackgroundSprite);
             HideStars();
+            // A locked level does not dip when pressed: it only clicks.
+            if (button?.GetComponent<PressAnimation>() is { } press) press.enabled = false;
         }
     }
 

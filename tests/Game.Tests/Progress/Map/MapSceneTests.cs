@@ -49,11 +49,24 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_button_only_clicks()
+    public void A_locked_button_only_clicks_and_an_open_one_dips_while_held()
     {
         _app.WriteProgress(MapWorld.Progress(2));
         _app.OpenMap();
         var clicks = _app.host.audio!.Count("buttonClick");
+        var open = Button(2).GetComponent<RectTransform>()!.canvasRect;
+        _app.host.PointerDown(open.min + open.size * 0.5f);
+        _app.host.Step(10);
+        Assert.True(Button(2).transform.localScale.X < 0.95f);
+        _app.host.PointerUp(new Vector2(5, 5));
+        _app.host.Step(10);
+        Assert.Equal(1f, Button(2).transform.localScale.X);
+        var locked = Button(3).GetComponent<RectTransform>()!.canvasRect;
+        _app.host.PointerDown(locked.min + locked.size * 0.5f);
+        _app.host.Step(10);
+        Assert.Equal(1f, Button(3).transform.localScale.X);
+        _app.host.PointerUp(new Vector2(5, 5));
+        _app.host.Step();
 
         _app.Click(MapSceneBuilder.LevelButtonName(3));
         _app.host.StepSeconds(0.5f);
