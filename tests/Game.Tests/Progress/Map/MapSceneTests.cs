@@ -37,6 +37,19 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_last_level_stays_current_once_won_and_shows_its_stars_with_the_marker()
+    {
+        _app.WriteProgress(MapWorld.Progress(100, 0, (99, 3), (100, 2)));
+        var map = _app.OpenMap();
+
+        Assert.Equal((MAP_LEVEL_STATUS.CURRENT, "**o"), (Button(100).status, Stars(Button(100))));
+        Assert.Equal((MAP_LEVEL_STATUS.OPENED, "***"), (Button(99).status, Stars(Button(99))));
+        Assert.Equal(Button(100).transform.parent, _app.world.Find(UILevel.PersonName)!.transform.parent);
+        // Near the top end the map stops at its edge rather than centring the level.
+        Assert.Equal(map.canvasHeight - map.scrollContent!.sizeDelta.Y, map.scrollContent.anchoredPosition.Y);
+    }
+
+    [Fact]
     public void A_new_player_sees_level_one_as_the_current_level_and_no_stars()
     {
         var map = _app.OpenMap();
