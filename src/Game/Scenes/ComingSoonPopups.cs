@@ -30,8 +30,9 @@ public static class ComingSoonPopups
         foreach (var (path, key, icon) in Features)
         {
             if (resources.Exists(path)) continue;
-            var (title, picture) = (UIText.Translate(key), icon);
-            resources.RegisterTemplate(path, go => Build(go, title, picture), typeof(Popup));
+            var (titleKey, picture) = (key, icon);
+            // Read when the popup is made, in the language chosen by then.
+            resources.RegisterTemplate(path, go => Build(go, UIText.Translate(titleKey), picture), typeof(Popup));
         }
     }
 
@@ -40,7 +41,7 @@ public static class ComingSoonPopups
         var (popup, _) = PopupTemplates.Shell(go, new Vector2(580, 520), title);
         IconButton(go, "CloseButton", UiSprites.Close, TopRight, new Vector2(-30, -30), new Vector2(92, 92), () => Close(popup));
         Picture(go, "Icon", icon, Center, new Vector2(0, 80), new Vector2(150, 150)).preserveAspect = true;
-        var text = Text(go, MessageName, title + " " + UIText.Translate("ComingSoon"), Center, new Vector2(0, -50), new Vector2(480, 100), 32f, Ink, bold: false);
+        var text = Text(go, MessageName, UIText.Format("ComingSoon", title), Center, new Vector2(0, -50), new Vector2(480, 100), 32f, Ink, bold: false);
         text.wrap = true;
         Button(go, "OkButton", UiSprites.ButtonGreen, UIText.Translate("Ok"), Bottom, new Vector2(0, 90), new Vector2(240, 96), () => Close(popup));
     }

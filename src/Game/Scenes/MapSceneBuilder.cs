@@ -30,12 +30,8 @@ public static class MapSceneBuilder
     /// <summary>Name of the button of level <paramref name="level"/> ("Level12").</summary>
     public static string LevelButtonName(int level) => "Level" + level;
 
-    /// <summary>The chapters' names, in order.</summary>
-    public static readonly string[] ChapterNames =
-    {
-        "Apple Meadow", "Cherry Hill", "Pear Brook", "Plum Valley", "Orange Grove",
-        "Lemon Terraces", "Berry Woods", "Peach Dunes", "Frost Orchard", "Starfruit Summit",
-    };
+    /// <summary>The translation key of chapter <paramref name="chapter"/>'s name (1..10: "Apple Meadow" … "Starfruit Summit").</summary>
+    public static string ChapterKey(int chapter) => "chapter_" + chapter;
 
     // The plants of each chapter, as indexes into MapSprites.Decor.
     private static readonly int[][] ChapterPlants =
@@ -154,8 +150,8 @@ public static class MapSceneBuilder
         var first = PathPoint(chapter * 10 + 1);
         var signX = first.X > 0 ? first.X - 230 : first.X + 230;
         var sign = Picture(group, "Sign", MapSprites.Sign, Center, Local(new Vector2(Math.Clamp(signX, -220, 220), first.Y + 40)), new Vector2(280, 110));
-        Text(sign.gameObject, "Caption", UIText.Translate("Chapter") + " " + (chapter + 1), Center, new Vector2(0, 22), new Vector2(220, 32), 24f);
-        Text(sign.gameObject, "Name", ChapterNames[chapter], Center, new Vector2(0, -14), new Vector2(240, 40), 28f, Gold, outline: Outline);
+        Text(sign.gameObject, "Caption", UIText.Format("ChapterNumber", chapter + 1), Center, new Vector2(0, 22), new Vector2(220, 32), 24f);
+        Text(sign.gameObject, "Name", UIText.Translate(ChapterKey(chapter + 1)), Center, new Vector2(0, -14), new Vector2(240, 40), 28f, Gold, outline: Outline);
         return rect;
     }
 

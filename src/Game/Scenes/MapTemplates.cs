@@ -119,7 +119,8 @@ public static class MapTemplates
         ui._panelGroup = panel.AddComponent<CanvasGroup>();
         var inner = Sliced(panel, "Inner", UiSprites.PopupPanel, Center, Vector2.Zero, new Vector2(560, 560), 64);
         ui._panelInternalGroup = inner.gameObject.AddComponent<CanvasGroup>();
-        Text(inner.gameObject, "Question", UIText.Translate("OneMoreChance"), Top, new Vector2(0, -90), new Vector2(480, 60), 40f, Ink);
+        // The panel lives as long as the game: its texts follow a change of language.
+        UIText.Localize(Text(inner.gameObject, "Question", "", Top, new Vector2(0, -90), new Vector2(480, 60), 40f, Ink), "OneMoreChance");
         var ring = Picture(inner.gameObject, "Counter", UiSprites.ProgressFill, Center, new Vector2(0, 30), new Vector2(180, 180));
         ring.sprite = "UI/Circle";
         ring.color = new Color(0.42f, 0.84f, 0.3f);
@@ -127,8 +128,10 @@ public static class MapTemplates
         ring.fillMethod = FillMethod.Radial360;
         ui._imageCounter = ring;
         ui._textCounter = Text(inner.gameObject, "Number", "", Center, new Vector2(0, 30), new Vector2(140, 100), 72f);
-        Button(inner.gameObject, "OneMoreChanceButton", UiSprites.ButtonGreen, UIText.Translate("Continue"), Bottom, new Vector2(130, 90), new Vector2(230, 96), ui.OneMoreChanceClick);
-        Button(inner.gameObject, "GameOverButton", UiSprites.ButtonRed, UIText.Translate("GameOver"), Bottom, new Vector2(-130, 90), new Vector2(230, 96), ui.GameOverClick);
+        var chance = Button(inner.gameObject, "OneMoreChanceButton", UiSprites.ButtonGreen, "", Bottom, new Vector2(130, 90), new Vector2(230, 96), ui.OneMoreChanceClick);
+        UIText.Localize(chance.GetComponentInChildren<Label>(includeInactive: true)!, "Continue");
+        var over = Button(inner.gameObject, "GameOverButton", UiSprites.ButtonRed, "", Bottom, new Vector2(-130, 90), new Vector2(230, 96), ui.GameOverClick);
+        UIText.Localize(over.GetComponentInChildren<Label>(includeInactive: true)!, "GameOver");
         panel.SetActive(false);
         go.AddComponent<OneMoreChanceController>()._panel = ui;
     }

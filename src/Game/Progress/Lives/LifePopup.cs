@@ -56,7 +56,7 @@ public sealed class LifePopup : Component
         if (nextLifeText == null || c == null) return;
         var missing = c.life < c.maxLife;
         if (nextLifeText.gameObject.activeSelf != missing) nextLifeText.gameObject.SetActive(missing);
-        if (missing) nextLifeText.text = UIText.Translate("NextLife") + " " + Life.TimerText(c.timer, c.lifeRecoveryHour >= 1);
+        if (missing) nextLifeText.text = UIText.Format("NextLife", Life.TimerText(c.timer, c.lifeRecoveryHour >= 1));
     }
 
     private void ShowFull(Configure c)

@@ -51,14 +51,13 @@ public sealed class LevelPopupTests : IDisposable
     [Fact]
     public void The_popup_shows_the_level_its_best_stars_cake_and_target_text()
     {
-        _app.world.resources.AddText(UIText.TargetTextsPath, "level_4_target,\"Collect 30 \"\"ripe\"\" blue cookies.\"\nbroken line\n");
         _app.WriteProgress(MapWorld.Progress(5, 0, (4, 2)));
         _app.AddLevel(4, new BoardCore.LevelJson(3, 3).Prop("target_text", "level_4_target").Prop("cake", "3").Text());
         _app.OpenMap();
         _app.Click(MapSceneBuilder.LevelButtonName(4));
         var popup = _app.WaitPopup(MapPopupNames.LevelPopup).GetComponent<UILevelPopup>()!;
 
-        Assert.Equal(("Level 4", "Collect 30 \"ripe\" blue cookies.", "Cakes/cake_3_4"), (popup.levelText!.text, popup.targetText!.text, popup.cake!.sprite));
+        Assert.Equal(("Level 4", "Use 1 rainbow and collect 35 yellow cookies.", "Cakes/cake_3_4"), (popup.levelText!.text, popup.targetText!.text, popup.cake!.sprite));
         Assert.Equal(new[] { true, true, false }, new[] { popup.star1!, popup.star2!, popup.star3! }.Select(s => s.gameObject.activeSelf));
     }
 
