@@ -219,6 +219,10 @@ public static class MapSceneBuilder
         find.gameObject.AddComponent<PressAnimation>();
         Picture(find.gameObject, "Icon", MapSprites.Find, Center, new Vector2(0, 4), new Vector2(76, 76));
         map.foundTarget = find.gameObject;
+
+        // Bottom left, across from the found-target button; each shows itself only when its remote switch allows.
+        EngagementTemplates.AddSocialLoginButton(canvas, new Vector2(0f, 0f), new Vector2(150, 96));
+        EngagementTemplates.AddPmgPanel(canvas);
     }
 
     private static void SideButton(GameObject canvas, string name, string icon, string caption, int row, Action onClick)
