@@ -24,6 +24,7 @@ public static class ArtPainter
             .Concat(BoosterPainter.Pictures())
             .Concat(AdPainter.Pictures())
             .Concat(MapPainter.Pictures())
+            .Concat(HelpPainter.Pictures())
             .ToList();
 
         var places = AtlasPacker.PackSmallest(pictures.Select(p => (p.Name, p.Width, p.Height)).ToList(), MinAtlasWidth, MaxAtlasWidth, out int width, out int height);

@@ -85,13 +85,17 @@ public partial class Item
         var loader = LevelLoader.instance;
         if (help == null || loader == null || node == null) return true;
 
+        if (DemonstratedSwap(loader.level, help.step) is not { } gate) return true;
         var cell = node.OrderOnBoard();
+        return (cell == gate.cellA && direction == gate.towardsA) || (cell == gate.cellB && direction == gate.towardsB);
+    }
+
+    /// <summary>The swap that step <paramref name="step"/> of <paramref name="level"/>'s tutorial demonstrates (cells in node order, each with the direction towards the other), or null when that step accepts any swap.</summary>
+    public static (int cellA, SWAP_DIRECTION towardsA, int cellB, SWAP_DIRECTION towardsB)? DemonstratedSwap(int level, int step)
+    {
         foreach (var gate in TutorialSwaps)
-        {
-            if (gate.level != loader.level || gate.step != help.step) continue;
-            return (cell == gate.cellA && direction == gate.towardsA) || (cell == gate.cellB && direction == gate.towardsB);
-        }
-        return true;
+            if (gate.level == level && gate.step == step) return (gate.cellA, gate.towardsA, gate.cellB, gate.towardsB);
+        return null;
     }
 
     /// <summary>Animates this piece and its partner into each other's places; a forced swap stands without a match and costs no move.</summary>

@@ -184,7 +184,7 @@ public sealed class Booster : Component
         // Pieces of the first pass after an oven exchange score nothing.
         board.dropTime = check == BOOSTER_TYPE.OVEN_BREAKER ? 0 : 1;
 
-        if (LevelLoader.Ensure(world).level == ShownFromLevel(check)) TutorialBoosterStep();
+        if (LevelLoader.Ensure(world).level == ShownFromLevel(check)) Help.instance?.BoosterButtonClicked();
 
         if (Stock(check) > 0)
         {
@@ -195,24 +195,6 @@ public sealed class Booster : Component
         {
             ShowPopup(check);
         }
-    }
-
-    // On a booster's tutorial level its button hides step 1 and shows step 2, or ends the tutorial at step 2.
-    private void TutorialBoosterStep()
-    {
-        var help = Help.instance;
-        if (help == null || !help.help) return;
-        help.Hide();
-        if (help.step != 1) return;
-        var level = LevelLoader.Ensure(world).level;
-        var path = $"Prefabs/PlayScene/Help/Level{level}Step2";
-        if (!world.resources.Exists(path)) return;
-        var overlay = world.resources.Instantiate(path, help.transform);
-        if (overlay == null) return;
-        overlay.name = $"Level {level} Step 2";
-        overlay.transform.localScale = System.Numerics.Vector3.One;
-        help.current = overlay;
-        help.step = 2;
     }
 
     /// <summary>Arms <paramref name="check"/>: the board hands presses to it, its highlight shows and the other buttons stop reacting.</summary>

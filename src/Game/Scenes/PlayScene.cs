@@ -61,6 +61,8 @@ public static class PlayScene
             var life = camera.gameObject.AddComponent<IdleLife>();
             life.board = board;
             life.boardCamera = camera;
+            // Last, so that its overlays are drawn above the board's interface.
+            HelpTemplates.Make(canvas, onMap: false);
         }
         catch (Exception e)
         {
