@@ -9,11 +9,14 @@ internal static class PlayMoves
     /// <summary>Frames allowed for the target popup (about 2 s) and a settling board.</summary>
     public const int ReadyFrames = 400;
 
+    /// <summary>The first level number without a tutorial, under which test boards open unless told otherwise.</summary>
+    public const int PlainLevel = 8;
+
     /// <summary>
     /// Opens the level and runs until the board waits for the player's swap with the lock released.
     /// Hints are off unless asked for: on the tiny test boards the no-move check would reshuffle them.
     /// </summary>
-    public static Board OpenReady(this PlayWorld play, TestLevel level, int number = 1, bool hints = false)
+    public static Board OpenReady(this PlayWorld play, TestLevel level, int number = PlainLevel, bool hints = false)
     {
         var board = play.Open(number, level.Text());
         Configure.instance!.showHint = hints;

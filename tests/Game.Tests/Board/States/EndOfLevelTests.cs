@@ -35,7 +35,7 @@ public sealed class EndOfLevelTests
     public void The_first_two_seconds_show_the_targets_and_ignore_touches()
     {
         using var play = new PlayWorld();
-        var board = play.Open(1, TestLevel.Frozen(OneMoveBoard).Text());
+        var board = play.Open(PlayMoves.PlainLevel, TestLevel.Frozen(OneMoveBoard).Text());
         Configure.instance!.showHint = false;
         var opened = play.world.time.time;
         var before = board.Pieces().ToList();
@@ -60,7 +60,7 @@ public sealed class EndOfLevelTests
     public void The_begin_five_moves_booster_is_announced_once_when_the_board_is_handed_over()
     {
         using var play = new PlayWorld();
-        var board = play.Open(1, TestLevel.Frozen(OneMoveBoard).Text());
+        var board = play.Open(PlayMoves.PlainLevel, TestLevel.Frozen(OneMoveBoard).Text());
         Configure.instance!.showHint = false;
         Configure.instance.beginFiveMoves = true;
 
@@ -86,7 +86,7 @@ public sealed class EndOfLevelTests
         Assert.Contains(WonFromDestroyMatches, play.world.log.lines);
         Assert.DoesNotContain(WonFromAutoplay, play.world.log.lines);
         Assert.NotNull(play.world.Find("WinPopup(Clone)"));
-        Assert.Equal(board.score, GameData.instance!.GetLevelScore(1));
+        Assert.Equal(board.score, GameData.instance!.GetLevelScore(PlayMoves.PlainLevel));
         Assert.Equal(1, ads.requests);
     }
 

@@ -241,9 +241,11 @@ public sealed class SwapTests
         var rows = Enumerable.Repeat("? ? ? ? ? ? ? ? ?", 7).ToArray();
         var board = play.OpenReady(TestLevel.Open(rows), level);
         var piece = board.nodes[cell].item!;
+        var help = Help.instance!;
+        help.step = 0;
         Assert.True(piece.CheckHelpSwapable(direction));
 
-        new GameObject("Help").AddComponent<Help>().step = step;
+        help.step = step;
 
         Assert.Equal(accepted, piece.CheckHelpSwapable(direction));
     }
@@ -254,7 +256,10 @@ public sealed class SwapTests
         using var play = new PlayWorld();
         var rows = Enumerable.Repeat("? ? ? ? ? ? ? ? ?", 3).ToArray();
         var board = play.OpenReady(TestLevel.Open(rows), 1);
-        new GameObject("Help").AddComponent<Help>().step = 2;
+        // The gate alone: the overlay's dim would swallow the refused press before the gate sees it.
+        var help = Help.instance!;
+        help.current!.SetActive(false);
+        help.step = 2;
 
         play.DragCell(board, 0, 6, SWAP_DIRECTION.BOTTOM);
         Assert.False(board.isItemsSwap);

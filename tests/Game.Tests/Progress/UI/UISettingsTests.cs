@@ -1,6 +1,7 @@
 using BrightOrchard.Engine;
 using BrightOrchard.Progress;
 using BrightOrchard.Tests.BoardCore;
+using BrightOrchard.Tests.Support;
 
 namespace BrightOrchard.Tests.Progress.UI;
 
@@ -10,7 +11,7 @@ public sealed class UISettingsTests
     private static (PlayWorld play, Board board, Button gear) OpenReady()
     {
         var play = new PlayWorld();
-        var board = play.Open(3, UiPlay.Level().Text());
+        var board = play.Open(PlayMoves.PlainLevel, UiPlay.Level().Text());
         play.WaitForPlayer(board);
         return (play, board, play.world.Find("SettingsButton")!.GetComponent<Button>()!);
     }
@@ -83,7 +84,7 @@ public sealed class UISettingsTests
     }
 
     [Theory]
-    [InlineData("ReplayButton", 3)]
+    [InlineData("ReplayButton", PlayMoves.PlainLevel)]
     [InlineData("MapButton", 0)]
     public void The_settings_go_back_to_the_map_which_offers_the_level_again_only_on_replay(string button, int offered)
     {
@@ -98,7 +99,7 @@ public sealed class UISettingsTests
         play.host.StepSeconds(0.6f);
 
         Assert.Equal(offered, play.world.Find("LevelPopup(Clone)")?.GetComponent<UILevelPopup>()?.level ?? 0);
-        Assert.Equal(3, play.loader.level);
+        Assert.Equal(PlayMoves.PlainLevel, play.loader.level);
         Assert.Equal(0, Configure.instance!.autoPopup);
     }
 
