@@ -49,7 +49,7 @@ public static class TutorialCheck
                 var steps = ScriptedMove.ParseList(script, out var problem) ?? throw new InvalidOperationException($"level {sketch.number}: {problem}");
                 for (var seed = 1; seed <= seeds; seed++)
                 {
-                    var result = ReplayRunner.Run(sketch.number, file, seed, steps);
+                    var result = ReplayRunner.Run(sketch.number, file, seed, steps, readTutorial: true);
                     var records = result.end?.moves ?? Array.Empty<ReplayMoveRecord>();
                     var refused = records.FirstOrDefault(r => !r.stood);
                     if (result.failure != null) failures.Add($"level {sketch.number}, seed {seed}, \"{script}\": {result.failure}");

@@ -84,6 +84,40 @@ public sealed class LabWorld : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Plays past a tutorial that shows now, as a player who knows it: presses its Skip button, or,
+    /// on a step without one, ends it. The lab's bots measure the levels, not the tutorials' gates.
+    /// </summary>
+    public void SkipTutorial()
+    {
+        var help = Help.instance;
+        if (help == null || !help.help) return;
+        var skip = ShownOverlay()?.skipButton;
+        if (skip != null) ClickUi(skip.gameObject);
+        if (help.help) help.SelfDisactive();
+        host.Step();
+    }
+
+    /// <summary>Presses Next on the tutorial step shown now while it has one, as a player reading the tutorial does.</summary>
+    public void ReadTutorial()
+    {
+        for (var pressed = 0; pressed < 4 && ShownOverlay()?.nextButton is { } next; pressed++)
+        {
+            ClickUi(next.gameObject);
+            host.Step();
+        }
+    }
+
+    // The active overlay of the scene's tutorial, if any.
+    private static HelpPopup? ShownOverlay() =>
+        Help.instance is { help: true } help && help.current is { } current && current.activeInHierarchy ? current.GetComponent<HelpPopup>() : null;
+
+    private void ClickUi(GameObject element)
+    {
+        var (min, size) = element.GetComponent<RectTransform>()!.canvasRect;
+        host.Click(min + size * 0.5f);
+    }
+
     /// <summary>True when the win or lose popup is open.</summary>
     public bool HasResultPopup() => world.Find(WinPopupName) != null || world.Find(LosePopupName) != null;
 

@@ -49,6 +49,7 @@ public static class GamePlayer
         }
         else
         {
+            lab.SkipTutorial();
             PlayMoves(lab, board, bot == BotKind.greedy ? new GreedyBot(seed) : new RandomBot(seed), state);
         }
 

@@ -7,9 +7,10 @@ public static class ReplayRunner
     /// Opens the level (a shipped level number, or the file <paramref name="levelFile"/> when given),
     /// waits until the board takes swaps, then applies each step and waits until the board is quiet
     /// or the level is over. Stops early when a step never settles. The boosters a script uses are
-    /// put in the player's stock first.
+    /// put in the player's stock first. A tutorial is skipped, unless <paramref name="readTutorial"/>
+    /// asks to read it: then its swap gates hold and its Next buttons are pressed as they come.
     /// </summary>
-    public static ReplayResult Run(int level, string? levelFile, int seed, IReadOnlyList<ScriptedMove> steps)
+    public static ReplayResult Run(int level, string? levelFile, int seed, IReadOnlyList<ScriptedMove> steps, bool readTutorial = false)
     {
         using var lab = new LabWorld(seed, resourceRoot: levelFile == null ? LabWorld.ShippedResources : null);
         if (levelFile != null)
@@ -22,6 +23,8 @@ public static class ReplayRunner
         var loader = LevelLoader.instance!;
         if (!lab.WaitUntilSettled(board))
             return new ReplayResult(null, null, $"the board did not open for play within {LabWorld.QuietTimeoutSeconds} s", lab.errors.ToArray());
+        if (readTutorial) lab.ReadTutorial();
+        else lab.SkipTutorial();
 
         // The player owns what the script uses, so a booster step arms rather than asking to buy.
         ScriptedMove.GiveStockFor(steps);
@@ -35,6 +38,7 @@ public static class ReplayRunner
                 ? MoveDriver.Apply(lab, board, new BoardMove(step.i, step.j, step.direction))
                 : MoveDriver.UseBooster(lab, board, step.booster, step.cells);
             records.Add(new ReplayMoveRecord(step.ToString(), outcome.stood, board.score, board.moveLeft));
+            if (readTutorial) lab.ReadTutorial();
             if (!outcome.settled)
             {
                 failure = $"step '{step}': the board was not quiet {LabWorld.QuietTimeoutSeconds} s of game time later";

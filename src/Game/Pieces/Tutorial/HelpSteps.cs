@@ -29,8 +29,8 @@ public static class HelpSteps
         Add(Demonstration(5, 1));
         Add(Closing(5, 2));
 
-        // Ends with the swap it shows; nothing to skip.
-        Add(new HelpStep { level = 6, step = 1, focus = HelpFocus.Swap, blocks = true });
+        // Ends with the swap it shows.
+        Add(new HelpStep { level = 6, step = 1, focus = HelpFocus.Swap, blocks = true, hasSkip = true, last = true });
 
         Add(Obstacle(9, Item.IsMarshmallow));
         Add(Obstacle(16, Item.IsChocolate));
