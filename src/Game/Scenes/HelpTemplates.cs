@@ -48,6 +48,8 @@ public static class HelpTemplates
         plate.sprite = UiSprites.Panel;
         plate.type = ImageType.Sliced;
         plate.sliceBorder = 48;
+        // Over a board that may be played, the panel lets presses through to the pieces under it.
+        plate.raycastTarget = step.blocks;
         popup.panel = panel.GetComponent<RectTransform>();
 
         var buttons = step.hasNext || step.hasSkip;
