@@ -98,7 +98,26 @@ public sealed class Help : Component
         if (overlay == null) return;
         if (!gameObject.activeSelf) gameObject.SetActive(true);
         help = true;
+        // Above the level popup, which was opened after the tutorial object was made.
+        transform.SetAsLastSibling();
         MakeOverlay(overlay, transform);
+    }
+
+    /// <summary>A begin booster of the level popup was pressed: on levels 10, 20 and 23 at step 1 the map's hint is dismissed.</summary>
+    public void BeginBoosterClicked()
+    {
+        if (!onMap || step != 1 || HelpSteps.BeginOf(Level()) == null) return;
+        step = 0;
+        SelfDisactive();
+    }
+
+    /// <summary>The level popup the map's overlay points into has closed: the overlay goes with it, and shows again with the next popup.</summary>
+    public void LevelPopupClosed()
+    {
+        if (!onMap) return;
+        if (current != null && current.exists) current.SetActive(false);
+        step = 0;
+        help = false;
     }
 
     /// <summary>A swap starts (or a tutorial booster is clicked or used): hides the current overlay, and ends the tutorials that stop there.</summary>

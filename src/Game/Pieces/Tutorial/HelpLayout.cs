@@ -177,12 +177,12 @@ public static class HelpLayout
     /// <summary>Name of the open level popup, whose begin boosters the map's overlays point at.</summary>
     public const string LevelPopupObject = "LevelPopup(Clone)";
 
-    /// <summary>The canvas rectangle of the open level popup's begin booster <paramref name="booster"/> (its child "Booster1" … "Booster3"), or null.</summary>
+    /// <summary>The canvas rectangle of the open level popup's begin booster <paramref name="booster"/> (its child "BeginBooster1" … "BeginBooster3"), or null.</summary>
     public static (Vector2 min, Vector2 size)? BeginBoosterRect(World world, BOOSTER_TYPE booster)
     {
         var index = booster - BOOSTER_TYPE.BEGIN_FIVE_MOVES + 1;
         if (index < 1 || index > 3) return null;
-        var slot = world.Find(LevelPopupObject)?.transform.Find("Booster" + index);
+        var slot = world.Find(LevelPopupObject)?.transform.Find("BeginBooster" + index);
         return slot?.gameObject.GetComponent<RectTransform>()?.canvasRect;
     }
 

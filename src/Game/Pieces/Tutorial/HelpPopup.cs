@@ -61,6 +61,11 @@ public sealed class HelpPopup : Component
 
     protected override void Update()
     {
+        if (content is { begin: true } && world.Find(HelpLayout.LevelPopupObject)?.GetComponent<Progress.Popup>() is not { isClosing: false })
+        {
+            Help.instance?.LevelPopupClosed();
+            return;
+        }
         // A release away from the held button does not click it, but lets the board take touches again.
         if (_held != Held.None && world.input.GetMouseButtonUp(0))
         {
