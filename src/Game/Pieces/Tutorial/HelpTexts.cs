@@ -70,7 +70,4 @@ public static class HelpTexts
 
     /// <summary>The text of <paramref name="key"/>; the empty text for a key without one.</summary>
     public static string Translate(string key) => _english.TryGetValue(key, out var text) ? text : "";
-
-    /// <summary>Whether the table holds a text for <paramref name="key"/>.</summary>
-    public static bool Has(string key) => _english.ContainsKey(key);
 }

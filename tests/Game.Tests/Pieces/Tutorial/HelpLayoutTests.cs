@@ -30,6 +30,16 @@ public sealed class HelpLayoutTests
             }
     }
 
+    [Fact]
+    public void Every_overlay_has_its_text_and_button_captions_in_the_table()
+    {
+        var missing = HelpSteps.All
+            .SelectMany(s => new[] { s.textKey, s.hasNext ? "tutorial_next" : null, s.hasSkip ? (s.last ? "tutorial_done" : "tutorial_skip") : null })
+            .Where(k => k != null && HelpTexts.Translate(k).Length == 0)
+            .ToList();
+        Assert.Empty(missing);
+    }
+
     private static bool Inside((Vector2 min, Vector2 size) r, Vector2 p) =>
         p.X > r.min.X && p.Y > r.min.Y && p.X < r.min.X + r.size.X && p.Y < r.min.Y + r.size.Y;
 }
