@@ -120,13 +120,12 @@ public static class HelpLayout
                 holes.Add(Pad(slot));
                 arrows.Add(Pointing(holes[0], canvas, unit));
                 break;
-            case HelpFocus.BoosterPiece when board != null:
+            case HelpFocus.BoosterPiece or HelpFocus.OvenPieces when board != null:
+                // Nothing dimmed: the armed booster takes any piece.
                 dim = false;
-                foreach (var cell in PiecesToTap(board, 1)) arrows.Add(Pointing(CellRect(board, cell.i, cell.j), canvas, unit));
-                break;
-            case HelpFocus.OvenPieces when board != null:
-                dim = false;
-                foreach (var cell in PiecesToTap(board, 2)) arrows.Add(Pointing(CellRect(board, cell.i, cell.j), canvas, unit));
+                var pieces = PiecesToTap(board, step.focus == HelpFocus.OvenPieces ? 2 : 1).Select(c => CellRect(board, c.i, c.j)).ToList();
+                foreach (var piece in pieces) arrows.Add(Pointing(piece, canvas, unit));
+                if (pieces.Count > 0) focus = Bounds(pieces);
                 break;
         }
         // The panel keeps clear of the shown cells and of the arrows' whole travel.
