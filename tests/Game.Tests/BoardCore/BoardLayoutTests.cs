@@ -28,6 +28,8 @@ public sealed class BoardLayoutTests
     {
         using var play = new PlayWorld();
         var board = play.OpenReady(Board(rows, columns), level);
+        // Level 1's tutorial holds the board under its dim; the touches here are the board's own.
+        Help.instance?.SelfDisactive();
         var (freeMin, freeMax) = FreeSpace(play.world, level);
 
         // One cell in board units is this many pixels, the same across and down.
