@@ -43,6 +43,16 @@ public static class HelpTemplates
         popup.mask = Child(go, "Mask");
         popup.mask.GetComponent<RectTransform>()!.Stretch();
 
+        if (step.hasText || step.hasNext || step.hasSkip) BuildPanel(go, popup, step);
+
+        var arrow = Picture(go, "Arrow", HelpSprites.Arrow, Center, Vector2.Zero, new Vector2(HelpLayout.ArrowSize, HelpLayout.ArrowSize));
+        arrow.preserveAspect = true;
+        arrow.gameObject.AddComponent<ArrowSpriteSet>();
+        popup.arrow = arrow;
+    }
+
+    private static void BuildPanel(GameObject go, HelpPopup popup, HelpStep step)
+    {
         var panel = Child(go, "Panel");
         var plate = panel.AddComponent<Image>();
         plate.sprite = UiSprites.Panel;
@@ -53,24 +63,19 @@ public static class HelpTemplates
         popup.panel = panel.GetComponent<RectTransform>();
 
         var buttons = step.hasNext || step.hasSkip;
-        var text = Text(panel, "Text", HelpTexts.Translate(step.textKey), Top, new Vector2(0, -68), new Vector2(580, 112), 34f, Ink);
-        text.wrap = true;
+        if (step.hasText)
+        {
+            // Room for three lines of the longer languages.
+            var text = Text(panel, "Text", "", buttons ? Top : Center, buttons ? new Vector2(0, -78) : Vector2.Zero, new Vector2(580, 132), 32f, Ink);
+            text.wrap = true;
+            UIText.Localize(text, step.textKey);
+        }
         if (step.hasSkip)
         {
-            var caption = HelpTexts.Translate(step.last ? "tutorial_done" : "tutorial_skip");
-            var x = step.hasNext ? -140f : 0f;
-            popup.skipButton = Button(panel, "SkipButton", UiSprites.ButtonBlue, caption, Bottom, new Vector2(x, 50), new Vector2(220, 76), () => { });
+            var caption = UIText.Translate(step.last ? HelpTexts.DoneKey : HelpTexts.SkipKey);
+            popup.skipButton = Button(panel, "SkipButton", UiSprites.ButtonBlue, caption, Bottom, new Vector2(step.hasNext ? -140f : 0f, 50), new Vector2(220, 76), () => { });
         }
         if (step.hasNext)
-        {
-            var x = step.hasSkip ? 140f : 0f;
-            popup.nextButton = Button(panel, "NextButton", UiSprites.ButtonGreen, HelpTexts.Translate("tutorial_next"), Bottom, new Vector2(x, 50), new Vector2(220, 76), () => { });
-        }
-        if (!buttons) text.GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, new Vector2(580, 112));
-
-        var arrow = Picture(go, "Arrow", HelpSprites.Arrow, Center, Vector2.Zero, new Vector2(HelpLayout.ArrowSize, HelpLayout.ArrowSize));
-        arrow.preserveAspect = true;
-        arrow.gameObject.AddComponent<ArrowSpriteSet>();
-        popup.arrow = arrow;
+            popup.nextButton = Button(panel, "NextButton", UiSprites.ButtonGreen, UIText.Translate(HelpTexts.NextKey), Bottom, new Vector2(step.hasSkip ? 140f : 0f, 50), new Vector2(220, 76), () => { });
     }
 }

@@ -16,7 +16,7 @@ public static class HelpLayout
     /// <summary>Design pixels of the arrow picture.</summary>
     public const float ArrowSize = 104f;
 
-    private const float PanelWidth = 640f, PanelTextHeight = 128f, PanelButtonsHeight = 86f;
+    private const float PanelWidth = 640f, PanelTextHeight = 150f, PanelButtonsHeight = 86f;
     private const float HolePadding = 6f, Gap = 28f;
 
     // Canvas bands the panel keeps clear of: the top bar with the score bar, and the booster bar.

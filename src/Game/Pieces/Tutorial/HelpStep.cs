@@ -27,6 +27,9 @@ public sealed class HelpStep
     /// <summary>The dim catches the pointer: only the uncovered cells and the overlay's buttons can be touched.</summary>
     public bool blocks { get; init; }
 
+    /// <summary>The overlay has a text panel; a booster's second step leaves the words to the booster bar's own line.</summary>
+    public bool hasText { get; init; } = true;
+
     public bool hasNext { get; init; }
     public bool hasSkip { get; init; }
 

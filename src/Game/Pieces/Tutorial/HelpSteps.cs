@@ -3,7 +3,8 @@ namespace BrightOrchard;
 /// <summary>
 /// The content of every tutorial overlay: levels 1 to 5 and 13 teach with a dim that only the shown
 /// cells and the buttons pierce; their closing steps let the board be played, so a swap can carry on
-/// past them. The booster levels point at their button, then at the board.
+/// past them. The booster levels point at their button, then at the board, where the armed booster's
+/// own line says what to tap.
 /// </summary>
 public static class HelpSteps
 {
@@ -46,7 +47,7 @@ public static class HelpSteps
             var level = Booster.ShownFromLevel(booster);
             Add(new HelpStep { level = level, step = 1, focus = HelpFocus.BoosterButton, booster = booster, blocks = true, hasSkip = true });
             var onBoard = booster == BOOSTER_TYPE.OVEN_BREAKER ? HelpFocus.OvenPieces : HelpFocus.BoosterPiece;
-            Add(new HelpStep { level = level, step = 2, focus = onBoard, booster = booster, last = true });
+            Add(new HelpStep { level = level, step = 2, focus = onBoard, booster = booster, hasText = false, last = true });
         }
 
         // The map's level popups of the levels that introduce the begin boosters.

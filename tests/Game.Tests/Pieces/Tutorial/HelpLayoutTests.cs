@@ -1,4 +1,6 @@
 using System.Numerics;
+using BrightOrchard.Engine;
+using BrightOrchard.VoLocalization;
 
 namespace BrightOrchard.Tests.Pieces.Tutorial;
 
@@ -31,12 +33,14 @@ public sealed class HelpLayoutTests
     }
 
     [Fact]
-    public void Every_overlay_has_its_text_and_button_captions_in_the_table()
+    public void Every_overlay_has_its_text_and_button_captions_in_every_enabled_language()
     {
-        var missing = HelpSteps.All
-            .SelectMany(s => new[] { s.textKey, s.hasNext ? "tutorial_next" : null, s.hasSkip ? (s.last ? "tutorial_done" : "tutorial_skip") : null })
-            .Where(k => k != null && HelpTexts.Translate(k).Length == 0)
-            .ToList();
+        using var host = new HeadlessHost(new WorldOptions { resourceRoots = { Path.Combine(AppContext.BaseDirectory, "Resources") } });
+        var missing = (from step in HelpSteps.All
+                       from key in HelpTexts.KeysOf(step)
+                       from language in LanguageController.languagesEnabled
+                       where !LocalizationController.IsExist(key, language)
+                       select $"{key} in {language}").Distinct().ToList();
         Assert.Empty(missing);
     }
 
