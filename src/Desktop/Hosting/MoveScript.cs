@@ -11,6 +11,7 @@ namespace BrightOrchard.Desktop.Hosting;
 /// release on the one after. A booster step clicks the bar's button and then clicks each of its
 /// pieces; the player is given the stock the script's booster steps use, as LevelLab's replay does.
 /// A move that cannot be made or does not stand logs one line and the script goes on with the next.
+/// A swap step skips a tutorial under way, as a player who knows it would.
 /// </summary>
 public sealed class MoveScript
 {
@@ -46,6 +47,12 @@ public sealed class MoveScript
         {
             case Step.WaitReady:
                 if (!board.WaitsForPlayer()) break;
+                // A scripted swap is a player who knows the tutorial; a booster step may follow it.
+                if (move.booster == BOOSTER_TYPE.NONE && Help.instance is { help: true } help)
+                {
+                    world.log.Log($"### Scripted swaps skip the tutorial of level {LevelLoader.instance?.level}.");
+                    help.Skip();
+                }
                 if (move.booster == BOOSTER_TYPE.NONE) Press(world, board, camera);
                 else PressButton(world, move);
                 break;

@@ -41,6 +41,29 @@ public sealed class MoveScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_scripted_swap_skips_a_tutorial_that_holds_the_board_while_a_booster_step_follows_it()
+    {
+        OpenLevel(1);
+        var moves = _host.world.FindObjectOfType<Board>()!.moveLeft;
+        // Level 1's fixed board: cell 14 up into cell 5 lines up three.
+        var board = Play(new ScriptedMove(1, 5, SWAP_DIRECTION.TOP));
+        Assert.Equal(moves - 1, board.moveLeft);
+        Assert.False(Help.instance!.help);
+
+        OpenLevel(7);
+        Play(ScriptedMove.BoosterStep(BOOSTER_TYPE.SINGLE_BREAKER));
+        Assert.Equal((true, 2), (Help.instance!.help, Help.instance.step));
+    }
+
+    private void OpenLevel(int level)
+    {
+        GameBootstrap.OpenLevel(_host.world, level);
+        // The old scene's board goes at the end of the frame.
+        _host.Step();
+        _host.RunUntil(() => _host.world.FindObjectOfType<Board>() is { nodes.Count: > 0 }, 10, "the level's board to be built");
+    }
+
+    [Fact]
     public void A_move_waits_for_the_quiet_board_and_is_made_through_the_pointer()
     {
         // The test level's rainbow sits at (4, 4) beside a plain cookie: the swap always stands.

@@ -84,17 +84,11 @@ public sealed class LabWorld : IDisposable
         return null;
     }
 
-    /// <summary>
-    /// Plays past a tutorial that shows now, as a player who knows it: presses its Skip button, or,
-    /// on a step without one, ends it. The lab's bots measure the levels, not the tutorials' gates.
-    /// </summary>
+    /// <summary>Plays past a tutorial under way as a player who knows it: skips it. The lab's bots measure the levels, not the tutorials' gates.</summary>
     public void SkipTutorial()
     {
-        var help = Help.instance;
-        if (help == null || !help.help) return;
-        var skip = ShownOverlay()?.skipButton;
-        if (skip != null) ClickUi(skip.gameObject);
-        if (help.help) help.SelfDisactive();
+        if (Help.instance is not { help: true } help) return;
+        help.Skip();
         host.Step();
     }
 

@@ -146,6 +146,14 @@ public sealed class Help : Component
     /// <summary>Ends the tutorial: the board's hint search starts, and the tutorial object is switched off.</summary>
     public void SelfDisactive() => End(startHints: true);
 
+    /// <summary>Ends a tutorial under way as its Skip button does; scripted and bot players, who know the tutorials, call it before their own moves.</summary>
+    public void Skip()
+    {
+        if (!help) return;
+        step = 0;
+        SelfDisactive();
+    }
+
     /// <summary>The level's booster button was clicked on its tutorial level: step 1 gives way to step 2, and at step 2 the tutorial ends.</summary>
     public void BoosterButtonClicked()
     {

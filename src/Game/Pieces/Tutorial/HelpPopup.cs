@@ -108,10 +108,7 @@ public sealed class HelpPopup : Component
     public void SkipButtonUp()
     {
         Board.Tuning().touchIsSwallowed = false;
-        var help = Help.instance;
-        if (help == null) return;
-        help.step = 0;
-        help.SelfDisactive();
+        Help.instance?.Skip();
     }
 
     /// <summary>The dim is pressed: the board takes no touches until it is released.</summary>
