@@ -73,9 +73,9 @@ public static class HelpTemplates
         if (step.hasSkip)
         {
             var caption = UIText.Translate(step.last ? HelpTexts.DoneKey : HelpTexts.SkipKey);
-            popup.skipButton = Button(panel, "SkipButton", UiSprites.ButtonBlue, caption, Bottom, new Vector2(step.hasNext ? -140f : 0f, 50), new Vector2(220, 76), () => { });
+            popup.skipButton = Button(panel, "HelpSkipButton", UiSprites.ButtonBlue, caption, Bottom, new Vector2(step.hasNext ? -140f : 0f, 50), new Vector2(220, 76), () => { });
         }
         if (step.hasNext)
-            popup.nextButton = Button(panel, "NextButton", UiSprites.ButtonGreen, UIText.Translate(HelpTexts.NextKey), Bottom, new Vector2(step.hasSkip ? 140f : 0f, 50), new Vector2(220, 76), () => { });
+            popup.nextButton = Button(panel, "HelpNextButton", UiSprites.ButtonGreen, UIText.Translate(HelpTexts.NextKey), Bottom, new Vector2(step.hasSkip ? 140f : 0f, 50), new Vector2(220, 76), () => { });
     }
 }

@@ -97,6 +97,8 @@ public static class MapSceneBuilder
         for (var n = 1; n <= maxLevel; n++) scrollContent.cullables.Add(MakeLevelButton(levels, n, levelPopup));
 
         BuildHud(canvas, map, Opener);
+        // Above the map and its HUD; the level popup's hint moves it above the popup too.
+        HelpTemplates.Make(canvas, onMap: true);
         map.levelPopup = levelPopup;
         map.levels = levels.transform;
         map.scrollContent = contentRect;

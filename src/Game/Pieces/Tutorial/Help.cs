@@ -111,11 +111,10 @@ public sealed class Help : Component
         SelfDisactive();
     }
 
-    /// <summary>The level popup the map's overlay points into has closed: the overlay goes with it, and shows again with the next popup.</summary>
-    public void LevelPopupClosed()
+    /// <summary>The map's hint <paramref name="overlay"/> has gone (its level popup closed, or the back key hid it): the next level popup shows it again.</summary>
+    public void MapHintGone(GameObject overlay)
     {
-        if (!onMap) return;
-        if (current != null && current.exists) current.SetActive(false);
+        if (!onMap || current != overlay) return;
         step = 0;
         help = false;
     }

@@ -47,6 +47,7 @@ public sealed class HelpPopup : Component
         world.ui.pointerPressed -= OnPointerPressed;
         if (_held != Held.None) Board.Tuning().touchIsSwallowed = false;
         _held = Held.None;
+        if (content is { begin: true }) Help.instance?.MapHintGone(gameObject);
     }
 
     protected override void Start()
@@ -61,9 +62,10 @@ public sealed class HelpPopup : Component
 
     protected override void Update()
     {
+        // The map's hint goes with the level popup it points into.
         if (content is { begin: true } && world.Find(HelpLayout.LevelPopupObject)?.GetComponent<Progress.Popup>() is not { isClosing: false })
         {
-            Help.instance?.LevelPopupClosed();
+            gameObject.SetActive(false);
             return;
         }
         // A release away from the held button does not click it, but lets the board take touches again.

@@ -50,9 +50,10 @@ public static class HelpSteps
             Add(new HelpStep { level = level, step = 2, focus = onBoard, booster = booster, hasText = false, last = true });
         }
 
-        // The map's level popups of the levels that introduce the begin boosters.
+        // The map's level popups of the levels that introduce the begin boosters: a hint that leaves
+        // the whole popup usable, and goes with a press on any begin booster.
         foreach (var (level, booster) in new[] { (10, BOOSTER_TYPE.BEGIN_FIVE_MOVES), (20, BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER), (23, BOOSTER_TYPE.BEGIN_BOMB_BREAKER) })
-            Add(new HelpStep { level = level, step = 1, begin = true, focus = HelpFocus.BeginBooster, booster = booster, blocks = true, hasSkip = true, last = true });
+            Add(new HelpStep { level = level, step = 1, begin = true, focus = HelpFocus.BeginBooster, booster = booster, hasSkip = true, last = true });
     }
 
     /// <summary>Every overlay.</summary>

@@ -301,5 +301,18 @@ public sealed class MapScene : Component
         ChooseLevel(configure.autoPopup);
         configure.autoPopup = 0;
         levelPopup?.OpenPopup();
+        yield return TutorialHint();
     }
+
+    /// <summary>Half a second after a level popup opened, the map's tutorial shows its begin-booster hint, if the level has one.</summary>
+    public void ShowTutorialHint() => StartCoroutine(TutorialHint());
+
+    private static IEnumerator TutorialHint()
+    {
+        yield return new WaitForSeconds(TutorialHintDelay);
+        if (Help.instance is { onMap: true } help) help.ShowOnMap();
+    }
+
+    /// <summary>Seconds from a level popup's opening to the tutorial's hint beside it.</summary>
+    public const float TutorialHintDelay = 0.5f;
 }

@@ -64,6 +64,7 @@ public sealed class UILevel : Component
         if (status == MAP_LEVEL_STATUS.LOCKED) return;
         MapScene.ChooseLevel(level);
         levelPopup?.OpenPopup();
+        world.Find(MapScene.ObjectName)?.GetComponent<MapScene>()?.ShowTutorialHint();
     }
 
     private void SetBackground(string? sprite)

@@ -122,6 +122,8 @@ public sealed class UILevelPopup : Component
     public void BeginBoosterClick(int index)
     {
         if (index < 1 || index > 3 || !avaialbe[index - 1]) return;
+        // On levels 10, 20 and 23 a press on a begin booster dismisses the tutorial's hint.
+        Help.instance?.BeginBoosterClicked();
         AudioManager.instance?.ButtonClickAudio();
         var i = index - 1;
         if (Booster.Stock(BeginBoosters[i]) >= 1)

@@ -2,6 +2,7 @@ using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Progress;
 using BrightOrchard.Tests.BoardCore;
+using BrightOrchard.Tests.Support;
 using BrightOrchard.Tests.Progress.UI;
 
 namespace BrightOrchard.Tests.Progress.Continue;
@@ -27,11 +28,14 @@ public sealed class ContinueOfferTests
         }
     }
 
+    // A level without a tutorial, whose overlay would sit over the board.
+    private const int Played = PlayMoves.PlainLevel;
+
     private static (PlayWorld play, Board board, ScriptedVideos videos) LostLevel(int coins = 1000)
     {
         var play = new PlayWorld();
-        play.AddLevel(5, UiPlay.Level().Text());
-        var board = play.Open(5);
+        play.AddLevel(Played, UiPlay.Level().Text());
+        var board = play.Open(Played);
         play.WaitForPlayer(board);
         var videos = new GameObject("Videos").AddComponent<ScriptedVideos>();
         AdNetworksManager.Current = videos;
@@ -197,19 +201,19 @@ public sealed class ContinueOfferTests
     {
         var (play, board, _) = LostLevel(coins: 400);
         using var _ = play;
-        GameData.instance!.SaveOpendedLevel(5);
+        GameData.instance!.SaveOpendedLevel(Played);
         board.score = 120;
         OpenLose(play, board);
 
         Press(play, "SkipButton");
         play.host.RunUntil(() => play.world.scenes.activeSceneName == "map", 120, "the map to open");
 
-        Assert.Equal((100, 6), (GameData.instance.playerCoin, GameData.instance.openedLevel));
-        Assert.Equal(120, GameData.instance.GetLevelScore(5));
-        Assert.Equal(0, GameData.instance.GetLevelStar(5));
+        Assert.Equal((100, Played + 1), (GameData.instance.playerCoin, GameData.instance.openedLevel));
+        Assert.Equal(120, GameData.instance.GetLevelScore(Played));
+        Assert.Equal(0, GameData.instance.GetLevelStar(Played));
         play.host.StepSeconds(1f);
         Assert.NotNull(play.world.Find("LevelPopup(Clone)"));
-        Assert.Equal(6, play.loader.level);
+        Assert.Equal(Played + 1, play.loader.level);
     }
 
     [Fact]
