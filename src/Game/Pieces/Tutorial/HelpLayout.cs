@@ -140,7 +140,8 @@ public static class HelpLayout
 
         if (dim && popup.mask != null) MakeDim(popup.mask, DimRects(canvas, holes), step.blocks ? BlockingDim : PassingDim, step.blocks);
         PlaceArrows(popup, arrows);
-        PlacePanel(popup, canvas, clear.Count > 0 ? Bounds(clear) : null);
+        // In the level popup, below the boosters is its Play button.
+        PlacePanel(popup, canvas, clear.Count > 0 ? Bounds(clear) : null, above: step.focus == HelpFocus.BeginBooster);
     }
 
     /// <summary>The cells a demonstrated swap of cells <paramref name="cellA"/> and <paramref name="cellB"/> involves: the two cells and every run of three or more the swap makes.</summary>
@@ -282,9 +283,9 @@ public static class HelpLayout
         arrow.transform.localEulerAngles = new Vector3(0, 0, where.degrees);
     }
 
-    // On the side of the focus with more room, clear of the bars at the top and bottom; centred
-    // when nothing is shown.
-    private static void PlacePanel(HelpPopup popup, Vector2 canvas, (Vector2 min, Vector2 size)? focus)
+    // On the side of the focus with more room (or above it when asked), clear of the bars at the top
+    // and bottom; centred when nothing is shown.
+    private static void PlacePanel(HelpPopup popup, Vector2 canvas, (Vector2 min, Vector2 size)? focus, bool above)
     {
         var panel = popup.panel;
         if (panel == null) return;
@@ -294,7 +295,7 @@ public static class HelpLayout
         {
             var roomAbove = canvas.Y - TopReserved - (f.min.Y + f.size.Y);
             var roomBelow = f.min.Y - BottomReserved;
-            y = roomAbove >= roomBelow
+            y = above || roomAbove >= roomBelow
                 ? f.min.Y + f.size.Y + Gap + height / 2
                 : f.min.Y - Gap - height / 2;
         }
