@@ -76,6 +76,8 @@ public sealed class BrightOrchardGame : Game
         {
             RemoteConfigPlatform.UseLocal(world.dataFolder, options.remote, options.services);
             GameBootstrap.Install(world);
+            Progress.GameClock.offset = TimeSpan.FromHours(options.clockOffsetHours);
+            if (options.storeAnswer is { } answer && Progress.StorePlatform.local is { } store) store.answer = answer;
             AdPlatform.window = new SdlAppWindow(Window.Handle);
             AdServices.Install(world);
             if (options.ad != null) AdRequestScript.Start(world, options.ad);

@@ -25,6 +25,7 @@ public static class ArtPainter
             .Concat(AdPainter.Pictures())
             .Concat(MapPainter.Pictures())
             .Concat(HelpPainter.Pictures())
+            .Concat(EconomyPainter.Pictures())
             .ToList();
 
         var places = AtlasPacker.PackSmallest(pictures.Select(p => (p.Name, p.Width, p.Height)).ToList(), MinAtlasWidth, MaxAtlasWidth, out int width, out int height);

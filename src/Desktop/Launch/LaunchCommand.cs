@@ -91,6 +91,18 @@ public sealed class LaunchCommand
         HelpName = "URL",
     };
 
+    private readonly Option<double> _clockOffset = new("--clock-offset")
+    {
+        Description = "Move the game's clock by this many hours (negative goes back): the daily rewards, the free spin, the weekly subscription coins and the lives see that time.",
+        HelpName = "HOURS",
+    };
+
+    private readonly Option<string?> _store = new("--store")
+    {
+        Description = "How the local store answers purchases: ask (the confirmation panel, the default), succeed, cancel, fail, or next-start (paid, delivered at the next start). No money is ever taken.",
+        HelpName = "ANSWER",
+    };
+
     private readonly Option<string?> _ad = new("--ad")
     {
         Description = "Ask for one stand-in ad as soon as it can be served: interstitial (the board's end-of-level request), rewarded (a rewarded video, as the shop asks) or banner.",
@@ -113,8 +125,15 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad, _clockOffset, _store,
         };
+        _store.AcceptOnlyFromAmong(StoreAnswers.Keys.ToArray());
+        _clockOffset.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var h)
+                && (double.IsNaN(h) || Math.Abs(h) > 24 * 365 * 100))
+                r.AddError("--clock-offset takes hours within a hundred years either way.");
+        });
         _remote.Validators.Add(r =>
         {
             foreach (var token in r.Tokens)
@@ -145,6 +164,16 @@ public sealed class LaunchCommand
                 r.AddError("--frame-log needs a file name.");
         });
     }
+
+    /// <summary>The --store answers by name.</summary>
+    public static readonly IReadOnlyDictionary<string, Platform.LocalStoreAnswer> StoreAnswers = new Dictionary<string, Platform.LocalStoreAnswer>(StringComparer.Ordinal)
+    {
+        ["ask"] = Platform.LocalStoreAnswer.Ask,
+        ["succeed"] = Platform.LocalStoreAnswer.Succeed,
+        ["cancel"] = Platform.LocalStoreAnswer.Cancel,
+        ["fail"] = Platform.LocalStoreAnswer.Fail,
+        ["next-start"] = Platform.LocalStoreAnswer.DeliverAtNextStart,
+    };
 
     private static (string key, string value)? RemotePair(string token)
     {
@@ -193,6 +222,8 @@ public sealed class LaunchCommand
             exportSounds = result.GetValue(_exportSounds),
             exportArt = result.GetValue(_exportArt),
             ad = result.GetValue(_ad),
+            clockOffsetHours = result.GetValue(_clockOffset),
+            storeAnswer = result.GetValue(_store) is { } answer ? StoreAnswers[answer] : null,
         };
         var remote = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var token in result.GetValue(_remote) ?? [])

@@ -21,6 +21,12 @@ public sealed record LaunchOptions
     /// <summary>Swaps made through the pointer one after another, each once the board waits for the player and is quiet.</summary>
     public IReadOnlyList<ScriptedMove> moves { get; init; } = [];
 
+    /// <summary>Hours the game's clock is moved by (--clock-offset); 0 leaves it alone.</summary>
+    public double clockOffsetHours { get; init; }
+
+    /// <summary>How the local store answers purchases (--store); null shows the confirmation panel.</summary>
+    public Platform.LocalStoreAnswer? storeAnswer { get; init; }
+
     /// <summary>Open the window in full screen (as F11 does); a screenshot then shows the whole screen, the bars beside the view included.</summary>
     public bool fullScreen { get; init; }
 

@@ -100,7 +100,7 @@ public partial class Configure
     public int recoveryCostPerLife = 60;
 
     /// <summary>The device's local clock; tests replace it.</summary>
-    public Func<DateTime> localNow = () => DateTime.Now;
+    public Func<DateTime> localNow = () => Progress.GameClock.Now;
 
     /// <summary>Stores the lives count, the recovery timer and the local date-time now, then flushes the stored settings.</summary>
     public void SaveLifeInfo()

@@ -23,7 +23,8 @@ public static class MapTemplates
             resources.RegisterTemplate(MapPopupNames.BeginBoosterPopup(i + 1), go => BoosterTemplates.BuildPopup(go, check, icon), typeof(Popup), typeof(UIBoosterPopup));
         }
         resources.RegisterTemplate(OneMoreChancePath, BuildOneMoreChance, typeof(OneMoreChanceController));
-        ComingSoonPopups.Register(resources);
+        ShopTemplates.Register(resources);
+        RewardTemplates.Register(resources);
     }
 
     /// <summary>The icon of begin booster slot <paramref name="index"/> (0..2).</summary>

@@ -28,6 +28,9 @@ internal static class SceneKit
             holder.SetActive(true);
         }
         new GameObject("AudioManager").AddComponent<AudioManager>();
+        // The subscriptions first: the store's catalogue lists them.
+        new GameObject(nameof(SubscriptionControl)).AddComponent<SubscriptionControl>();
+        new GameObject(nameof(InAppManager)).AddComponent<InAppManager>();
         new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
         new GameObject(nameof(FirebaseInitializer)).AddComponent<FirebaseInitializer>();
         new GameObject(nameof(FirebaseRemoteConfigController)).AddComponent<FirebaseRemoteConfigController>();

@@ -248,11 +248,11 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("DailyRewardsButton", "DailyRewardsPopup", "Daily Rewards")]
-    [InlineData("LuckySpinButton", "LuckySpinPopup", "Lucky Spin")]
-    [InlineData("PackageButton", "PackagePopup", "Special Offers")]
-    [InlineData("CoinButton", "ShopPopupMap", "Coin Shop")]
-    public void A_feature_still_to_come_opens_its_own_popup_that_says_so_once(string button, string popup, string feature)
+    [InlineData("DailyRewardsButton", "DailyRewardsPopup", typeof(DailyRewardsInterface))]
+    [InlineData("LuckySpinButton", "LuckySpinPopup", typeof(FortuneWheelManager))]
+    [InlineData("PackageButton", "PackagePopup", typeof(Package))]
+    [InlineData("CoinButton", "ShopPopupMap", typeof(UIShopPopupMap))]
+    public void A_map_button_opens_its_popup_once(string button, string popup, Type content)
     {
         _app.OpenMap();
 
@@ -262,6 +262,6 @@ public sealed class MapSceneTests : IDisposable
 
         var opened = _app.world.objects.Where(o => o.exists && o.name == popup + "(Clone)").ToList();
         Assert.Single(opened);
-        Assert.StartsWith(feature + " is on its way", opened[0].transform.Find(ComingSoonPopups.MessageName)!.gameObject.GetComponent<Label>()!.text);
+        Assert.Contains(opened[0].components, c => c.GetType() == content);
     }
 }
