@@ -65,11 +65,11 @@ public static class RewardTemplates
             BoosterSprites.Oven, MapTemplates.BeginIcon(0), MapTemplates.BeginIcon(1), MapTemplates.BeginIcon(2),
         };
 
-        var balance = Sliced(go, "Balance", UiSprites.ProgressFrame, Top, new Vector2(0, -118), new Vector2(240, 64), 14);
+        var balance = Sliced(go, "Balance", UiSprites.ProgressFrame, Top, new Vector2(0, -100), new Vector2(240, 64), 14);
         Picture(balance.gameObject, "Coin", UiSprites.Coin, Left, new Vector2(2, 0), new Vector2(72, 72));
         wheel.CurrentCoinsText = Text(balance.gameObject, "Count", "0", Center, new Vector2(20, 0), new Vector2(150, 44), 32f);
 
-        var stand = Child(go, "Wheel", Center, new Vector2(0, 90), new Vector2(560, 560));
+        var stand = Child(go, "Wheel", Center, new Vector2(0, 60), new Vector2(560, 560));
         var circle = Picture(stand, "Circle", EconomySprites.WheelBoard, Center, Vector2.Zero, new Vector2(540, 540));
         wheel.Circle = circle.gameObject;
         for (var i = 0; i < 12; i++)
@@ -92,7 +92,7 @@ public static class RewardTemplates
         Picture(stand, "Hub", EconomySprites.WheelHub, Center, Vector2.Zero, new Vector2(110, 110));
         Picture(stand, "Pointer", EconomySprites.WheelPointer, Top, new Vector2(0, 24), new Vector2(84, 104));
 
-        var delta = Child(go, "Delta", Center, new Vector2(0, 90), new Vector2(300, 120));
+        var delta = Child(go, "Delta", Center, new Vector2(0, 60), new Vector2(300, 120));
         wheel.CoinsDeltaImage = Picture(delta, "DeltaImage", UiSprites.Coin, Left, new Vector2(70, 0), new Vector2(90, 90));
         wheel.CoinsDeltaImage.preserveAspect = true;
         wheel.DeltaCoinsText = Text(delta, "DeltaText", "", Right, new Vector2(-90, 0), new Vector2(160, 90), 64f, Gold, outline: Outline);
