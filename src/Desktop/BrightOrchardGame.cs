@@ -78,6 +78,16 @@ public sealed class BrightOrchardGame : Game
             GameBootstrap.Install(world);
             Progress.GameClock.offset = TimeSpan.FromHours(options.clockOffsetHours);
             if (options.storeAnswer is { } answer && Progress.StorePlatform.local is { } store) store.answer = answer;
+            if (options.coins is { } coins)
+            {
+                void SetCoins(string _)
+                {
+                    if (Progress.GameData.instance is not { } data) return;
+                    data.SavePlayerCoin(coins);
+                    world.scenes.sceneLoaded -= SetCoins;
+                }
+                world.scenes.sceneLoaded += SetCoins;
+            }
             AdPlatform.window = new SdlAppWindow(Window.Handle);
             AdServices.Install(world);
             if (options.ad != null) AdRequestScript.Start(world, options.ad);

@@ -46,10 +46,15 @@ internal static class EconomyPainter
             canvas.DrawLine(44, 42, 84, 42, tie);
             Coin(canvas, 64, 82, 24);
         }
-        int count = new[] { 0, 2, 4, 6, 9, 5 }[pack];
-        var rows = new[] { (40f, 104f), (88f, 104f), (64f, 100f), (30f, 86f), (98f, 86f), (64f, 76f), (46f, 60f), (82f, 60f), (64f, 40f) };
-        if (pack == 5) rows = [(28f, 110f), (100f, 110f), (64f, 24f), (40f, 30f), (88f, 30f)];
-        for (int i = 0; i < count; i++) Coin(canvas, rows[i].Item1, rows[i].Item2, pack == 5 ? 14 : 18 + pack);
+        (float x, float y, float r)[] coins = pack switch
+        {
+            1 => [(42, 92, 26), (86, 92, 26), (64, 58, 26)],
+            2 => [(34, 98, 24), (94, 98, 24), (64, 96, 24), (48, 62, 24), (80, 62, 24)],
+            3 => [(28, 102, 22), (64, 104, 22), (100, 102, 22), (46, 72, 22), (82, 72, 22), (64, 44, 22)],
+            4 => [(24, 104, 20), (54, 106, 20), (84, 106, 20), (108, 100, 20), (38, 78, 20), (68, 80, 20), (96, 76, 20), (52, 52, 20), (82, 52, 20), (66, 28, 20)],
+            _ => [(28, 110, 14), (100, 110, 14), (64, 24, 14), (40, 30, 14), (88, 30, 14)],
+        };
+        foreach (var (x, y, r) in coins) Coin(canvas, x, y, r);
     }
 
     private static void Weekly(SKCanvas canvas)
@@ -85,7 +90,6 @@ internal static class EconomyPainter
     {
         const float c = 256, r = 236;
         var rect = new SKRect(c - r, c - r, c + r, c + r);
-        using (var shadow = Kit.Circle(c, c + 6, r + 14)) Kit.Shadow(canvas, shadow, 4, 10, 0.35f);
         SKColor[] colors = [Palette.Of(5), new(0xFF, 0xF1, 0xD6), Palette.Of(1), new(0xFF, 0xF1, 0xD6), Palette.Of(2), new(0xFF, 0xF1, 0xD6),
             Palette.Of(4), new(0xFF, 0xF1, 0xD6), Palette.Of(3), new(0xFF, 0xF1, 0xD6), Palette.Of(6), new(0xFF, 0xF1, 0xD6)];
         for (int i = 0; i < 12; i++)

@@ -97,6 +97,12 @@ public sealed class LaunchCommand
         HelpName = "HOURS",
     };
 
+    private readonly Option<int?> _coins = new("--coins")
+    {
+        Description = "Set the saved coin balance to N when the first scene has loaded (to show a short balance, a shop or a wheel with a given balance).",
+        HelpName = "N",
+    };
+
     private readonly Option<string?> _store = new("--store")
     {
         Description = "How the local store answers purchases: ask (the confirmation panel, the default), succeed, cancel, fail, or next-start (paid, delivered at the next start). No money is ever taken.",
@@ -125,9 +131,13 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad, _clockOffset, _store,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad, _clockOffset, _store, _coins,
         };
         _store.AcceptOnlyFromAmong(StoreAnswers.Keys.ToArray());
+        _coins.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 0) r.AddError("--coins takes a balance of 0 or more.");
+        });
         _clockOffset.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var h)
@@ -223,6 +233,7 @@ public sealed class LaunchCommand
             exportArt = result.GetValue(_exportArt),
             ad = result.GetValue(_ad),
             clockOffsetHours = result.GetValue(_clockOffset),
+            coins = result.GetValue(_coins),
             storeAnswer = result.GetValue(_store) is { } answer ? StoreAnswers[answer] : null,
         };
         var remote = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Hours the game's clock is moved by (--clock-offset); 0 leaves it alone.</summary>
     public double clockOffsetHours { get; init; }
 
+    /// <summary>Coin balance saved once the first scene has loaded (--coins); null leaves it.</summary>
+    public int? coins { get; init; }
+
     /// <summary>How the local store answers purchases (--store); null shows the confirmation panel.</summary>
     public Platform.LocalStoreAnswer? storeAnswer { get; init; }
 

@@ -214,6 +214,12 @@ public static class MapSceneBuilder
         IconButton(coins.gameObject, "CoinButton", MapSprites.Plus, Right, new Vector2(-4, 0), new Vector2(64, 64), () => map.CoinButtonClick());
 
         SideButton(canvas, "DailyRewardsButton", MapSprites.Gift, UIText.Translate("DailyRewards"), 0, () => map.DailyRewardsButtonClick());
+        if (canvas.transform.Find("DailyRewardsButton")?.gameObject is { } daily)
+        {
+            var badge = daily.AddComponent<DailyRewardsBadge>();
+            badge.mark = Picture(daily, "Due", BoosterSprites.Badge, TopRight, new Vector2(-8, -8), new Vector2(38, 38)).gameObject;
+            Text(badge.mark, "Mark", "!", Center, new Vector2(0, 1), new Vector2(30, 32), 26f);
+        }
         SideButton(canvas, "LuckySpinButton", MapSprites.Wheel, UIText.Translate("LuckySpin"), 1, () => map.LuckySpinButtonClick());
         SideButton(canvas, "PackageButton", MapSprites.Package, UIText.Translate("Packages"), 2, () => map.PackageButtonClick());
 

@@ -100,8 +100,8 @@ public static class RewardTemplates
         wheel.DeltaCoinsText.gameObject.SetActive(false);
 
         var timer = Child(go, "NextTurnTimer", Bottom, new Vector2(0, 250), new Vector2(500, 50));
-        Text(timer, "Caption", UIText.Translate("NextFreeSpin"), Left, new Vector2(140, 0), new Vector2(280, 46), 28f, Ink, bold: false);
-        wheel.NextFreeTurnTimerText = Text(timer, "Time", "", Right, new Vector2(-110, 0), new Vector2(200, 46), 32f, Ink);
+        wheel.NextFreeTurnCaption = Text(timer, "Caption", UIText.Translate("NextFreeSpin"), Center, new Vector2(-90, 0), new Vector2(300, 46), 28f, Ink, bold: false).gameObject;
+        wheel.NextFreeTurnTimerText = Text(timer, "Time", "", Center, new Vector2(130, 0), new Vector2(180, 46), 32f, Ink);
         wheel.NextTurnTimerWrapper = timer;
 
         wheel.FreeTurnButton = Button(go, "FreeTurnButton", UiSprites.ButtonGreen, UIText.Translate("SpinFree"), Bottom, new Vector2(0, 110), new Vector2(320, 110),

@@ -43,7 +43,7 @@ public static class ShopTemplates
 
     private static void BuildPlayShop(GameObject go)
     {
-        var (popup, _) = PopupTemplates.Shell(go, new Vector2(660, 900), UIText.Translate("Shop"));
+        var (popup, _) = PopupTemplates.Shell(go, new Vector2(660, 980), UIText.Translate("Shop"));
         var shop = go.AddComponent<ShopManager>();
         var ui = go.AddComponent<UIShopPopupPlay>();
         CloseButton(go, popup);
@@ -55,7 +55,7 @@ public static class ShopTemplates
         for (var i = 0; i < 5; i++)
         {
             var pack = i + 1;
-            (coins[i], costs[i]) = PackRow(go, "Pack" + pack, EconomySprites.Pack(pack), new Vector2(0, 180 - i * 118), () => shop.BuyButtonClick(pack));
+            (coins[i], costs[i]) = PackRow(go, "Pack" + pack, EconomySprites.Pack(pack), new Vector2(0, 200 - i * 118), () => shop.BuyButtonClick(pack));
         }
         (ui.coin1, ui.coin2, ui.coin3, ui.coin4, ui.coin5) = (coins[0], coins[1], coins[2], coins[3], coins[4]);
         (ui.cost1, ui.cost2, ui.cost3, ui.cost4, ui.cost5) = (costs[0], costs[1], costs[2], costs[3], costs[4]);

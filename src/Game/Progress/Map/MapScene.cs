@@ -55,6 +55,7 @@ public sealed class MapScene : Component
         if (configure != null && configure.autoPopup >= 1 && configure.autoPopup <= configure.maxLevel)
             StartCoroutine(AutoPopup(configure));
         UpdateStarLabel();
+        DailyRewards.instance.CheckRewards();
 
         var chosen = LevelLoader.instance?.level ?? 0;
         var target = chosen >= 1 && levels != null && chosen <= levels.childCount ? LocalPosition(levels.GetChild(chosen - 1)) : TargetPosition();

@@ -50,6 +50,9 @@ public sealed class FortuneWheelManager : Component
 
     public GameObject? Circle, PaidTurnButton, FreeTurnButton, _buttonTurnAds, _rewardedInactive, NextTurnTimerWrapper;
     public Label? DeltaCoinsText, CurrentCoinsText, NextFreeTurnTimerText, _textRewCount;
+
+    /// <summary>The words before the countdown ("Free spin in"), hidden while the free turn is ready.</summary>
+    public GameObject? NextFreeTurnCaption;
     public Image? CoinsDeltaImage;
 
     /// <summary>The prize icons laid round the wheel, one per sector (Sector1 first); they turn with it.</summary>
@@ -269,12 +272,14 @@ public sealed class FortuneWheelManager : Component
         {
             (_timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds) = (0, 0, 0);
             if (NextFreeTurnTimerText != null) NextFreeTurnTimerText.text = UIText.Translate("Ready");
+            SetActive(NextFreeTurnCaption, false);
             _isFreeTurnAvailable = true;
             videoTurnsUsed = 0;
             UpdateVideoCounter();
             return;
         }
         (_timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds) = ((int)left.TotalHours, left.Minutes, left.Seconds);
+        SetActive(NextFreeTurnCaption, true);
         if (NextFreeTurnTimerText != null)
             NextFreeTurnTimerText.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", _timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds);
     }
