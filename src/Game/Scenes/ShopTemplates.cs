@@ -77,7 +77,7 @@ public static class ShopTemplates
 
     private static void BuildPackage(GameObject go)
     {
-        var (popup, _) = PopupTemplates.Shell(go, new Vector2(620, 760), UIText.Translate("Boosters"));
+        var (popup, _) = PopupTemplates.Shell(go, new Vector2(620, 760), UIText.Translate("Packages"));
         var ui = go.AddComponent<Package>();
         CloseButton(go, popup);
         var icons = new[]

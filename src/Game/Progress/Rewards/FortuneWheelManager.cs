@@ -66,6 +66,7 @@ public sealed class FortuneWheelManager : Component
 
     private Coroutine? _countUp;
     private int _tickSector = -1;
+    private Vector2 _timerAt;
 
     public LUCKY_SPIN_REWARDS[] Sectors() =>
         new[] { Sector1, Sector2, Sector3, Sector4, Sector5, Sector6, Sector7, Sector8, Sector9, Sector10, Sector11, Sector12 };
@@ -272,16 +273,31 @@ public sealed class FortuneWheelManager : Component
         {
             (_timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds) = (0, 0, 0);
             if (NextFreeTurnTimerText != null) NextFreeTurnTimerText.text = UIText.Translate("Ready");
-            SetActive(NextFreeTurnCaption, false);
+            ShowCaption(false);
             _isFreeTurnAvailable = true;
             videoTurnsUsed = 0;
             UpdateVideoCounter();
             return;
         }
         (_timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds) = ((int)left.TotalHours, left.Minutes, left.Seconds);
-        SetActive(NextFreeTurnCaption, true);
+        ShowCaption(true);
         if (NextFreeTurnTimerText != null)
             NextFreeTurnTimerText.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", _timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds);
+    }
+
+    // Without its caption the timer's "Ready" stands in the middle of the line.
+    private void ShowCaption(bool shown)
+    {
+        if (NextFreeTurnCaption == null || NextFreeTurnCaption.activeSelf == shown) return;
+        NextFreeTurnCaption.SetActive(shown);
+        if (NextFreeTurnTimerText == null) return;
+        var rect = NextFreeTurnTimerText.rectTransform;
+        if (shown) rect.anchoredPosition = _timerAt;
+        else
+        {
+            _timerAt = rect.anchoredPosition;
+            rect.anchoredPosition = new Vector2(0, _timerAt.Y);
+        }
     }
 
     private void SetNextFreeTime()
