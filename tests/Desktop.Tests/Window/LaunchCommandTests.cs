@@ -31,6 +31,10 @@ public sealed class LaunchCommandTests
         var (parse, _, _) = Parse("--level", "12", "--seed", "-7", "--data-dir", "d", "--screenshot", "s.png", "--frames", "5", "--full-screen", "--frame-log", "f.tsv");
         Assert.Equal(new LaunchOptions { level = 12, seed = -7, dataDir = "d", screenshot = "s.png", frames = 5, fullScreen = true, frameLog = "f.tsv", scene = "play" }, parse.options);
 
+        var (economy, _, _) = Parse("--clock-offset", "-36.5", "--store", "next-start", "--coins", "0");
+        Assert.Equal((-36.5, (Platform.LocalStoreAnswer?)Platform.LocalStoreAnswer.DeliverAtNextStart, (int?)0),
+            (economy.options!.clockOffsetHours, economy.options.storeAnswer, economy.options.coins));
+
         var (exports, _, _) = Parse("--export-sounds", "snd", "--export-art", "atlas.png");
         Assert.Equal(("snd", "atlas.png", true), (exports.options!.exportSounds, exports.options.exportArt, exports.options.exportOnly));
     }
@@ -127,6 +131,10 @@ public sealed class LaunchCommandTests
     [InlineData("--remote =1", "not '=1'")]
     [InlineData("--services ftp://services.test", "--services needs an absolute http or https address")]
     [InlineData("--services services.test", "--services needs")]
+    [InlineData("--clock-offset soon", "soon")]
+    [InlineData("--clock-offset 1e9", "--clock-offset takes hours within a hundred years")]
+    [InlineData("--store maybe", "maybe")]
+    [InlineData("--coins -5", "--coins takes a balance of 0 or more")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("stray", "stray")]
     public void Bad_arguments_stop_with_code_2_and_say_what_is_wrong(string line, string mentioned)

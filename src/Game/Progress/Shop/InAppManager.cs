@@ -179,6 +179,12 @@ public sealed class InAppManager : Component, IStoreListener
         // The store's word on what was bought decides the coins, not the pack last chosen in the shop:
         // a purchase delivered at the next start, or after the shop closed, is granted all the same.
         var pack = PackOf(productId);
+        if (pack >= 1 && (GameData.instance == null || Configure.instance == null))
+        {
+            // Nowhere to put the coins yet: left with the store, which delivers it again at the next start.
+            Log("[IN-APP MANAGER] ProcessPurchase: the progress is not loaded; '" + productId + "' stays pending");
+            return PurchaseProcessingResult.Pending;
+        }
         if (pack >= 1)
         {
             PurchaseSuccess(false, pack);

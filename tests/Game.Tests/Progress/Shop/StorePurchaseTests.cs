@@ -171,4 +171,24 @@ public sealed class StorePurchaseTests : IDisposable
 
         Assert.Equal("1305", ui.coinAmount.text);
     }
+
+    [Theory]
+    [InlineData(true, true, 60, "### Reward OK!")]
+    [InlineData(true, false, 40, "### Reward FAIL!")]
+    [InlineData(false, true, 40, "### Reward NOT lOADED")]
+    public void The_video_button_grants_its_coins_only_for_a_video_watched_to_the_end(bool loaded, bool earns, int coins, string line)
+    {
+        _app.WriteProgress(MapWorld.Progress(opened: 1, coins: 40));
+        _app.OpenMapWithStore();
+        var videos = new GameObject("Videos").AddComponent<Continue.ContinueOfferTests.ScriptedVideos>();
+        (videos.loaded, videos.earns) = (loaded, earns);
+        BrightOrchard.Ads.AdNetworksManager.Current = videos;
+        OpenShop();
+
+        Press("VideoCoinsButton");
+
+        Assert.Equal(coins, GameData.instance!.playerCoin);
+        Assert.Contains(line, _app.world.log.lines);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), _app.map.coinText!.text);
+    }
 }

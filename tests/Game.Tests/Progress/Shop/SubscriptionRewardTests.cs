@@ -44,6 +44,23 @@ public sealed class SubscriptionRewardTests : IDisposable
     }
 
     [Fact]
+    public void On_the_map_the_weekly_coins_are_announced_and_the_panel_closes_on_its_button()
+    {
+        _app.WriteProgress(MapWorld.Progress(opened: 1, coins: 10));
+        BuySubscription();
+        _app.Restart();
+        _app.OpenMapWithStore(now: Bought.AddDays(8));
+        _app.host.StepSeconds(0.5f);
+
+        var panel = _app.Popup(EconomyPopupNames.SubscriptionRewardPopup)!.GetComponent<SubscriptionRewardPanel>()!;
+        Assert.Equal("Your subscription brought you 180 coins!", panel.text!.text);
+        panel.OkClick();
+        _app.host.StepSeconds(0.5f);
+        Assert.Null(_app.Popup(EconomyPopupNames.SubscriptionRewardPopup));
+        Assert.Equal(190, GameData.instance!.playerCoin);
+    }
+
+    [Fact]
     public void A_subscription_never_bought_gives_nothing_even_with_a_week_start_stored()
     {
         _app.WriteProgress(MapWorld.Progress(opened: 1, coins: 10));
