@@ -60,7 +60,13 @@ public sealed class LocalStore : IInAppStore
 
     public string pendingPath => Path.Combine(_world.dataFolder, PendingFile);
 
-    public StoreProduct? GetProduct(string id) => _products.Find(p => p.id == id);
+    public StoreProduct? GetProduct(string id)
+    {
+        // Asked every frame by the weekly reward, so a plain loop rather than a capturing lambda.
+        foreach (var p in _products)
+            if (p.id == id) return p;
+        return null;
+    }
 
     public void Initialize(IReadOnlyList<(string id, StoreProductType type)> catalogue, IStoreListener listener)
     {

@@ -92,7 +92,7 @@ public sealed class SubscriptionControl : Component
         if (Instance != this) return;
         foreach (var sub in AllSubscriptions)
             if (sub.TC != null) CalculateTime(sub.TC);
-        StoredSettingsReset.Apply(ref ResetPlayerPrefs, AllSubscriptions.Select(s => s.ID + StoredSuffix).ToList());
+        if (ResetPlayerPrefs) StoredSettingsReset.Apply(ref ResetPlayerPrefs, AllSubscriptions.Select(s => s.ID + StoredSuffix).ToList());
     }
 
     /// <summary>Starts watching the week of subscription <paramref name="id"/> from its stored week start, when there is one.</summary>

@@ -156,6 +156,18 @@ public sealed class StorePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void Without_its_catalogue_the_store_reports_why_and_the_shop_sells_nothing()
+    {
+        _app.OpenMap();
+        var ui = OpenShop().GetComponent<UIShopPopupMap>()!;
+
+        Assert.Contains(_app.world.log.lines, l => l.Contains("OnInitializeFailed InitializationFailureReason: NoProductsAvailable", StringComparison.Ordinal));
+        Assert.Equal("", ui.cost3!.text);
+        ui.GetComponent<ShopManager>()!.BuyButtonClick(3);
+        Assert.Equal("PurchasingUnavailable", InAppManager.instance!.lastFailure);
+    }
+
+    [Fact]
     public void The_in_level_shop_opened_from_a_short_balance_sells_the_same_packs()
     {
         _app.OpenMapWithStore();
