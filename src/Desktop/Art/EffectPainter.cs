@@ -29,6 +29,15 @@ internal static class EffectPainter
             using var core = Kit.Stroke(SKColors.White, 4f);
             canvas.DrawCircle(32, 32, 25, core);
         });
+        // A strip of confetti: white, tinted by the game; a fold line catches the light as it spins.
+        yield return new Picture("Effects/Particle/Confetti", 24, 40, canvas =>
+        {
+            using var strip = Kit.RoundRect(4, 3, 20, 37, 3);
+            using var fill = Kit.Fill(SKColors.White);
+            canvas.DrawPath(strip, fill);
+            using var fold = Kit.Stroke(Kit.Alpha(new SKColor(0xC8, 0xC8, 0xD0), 0.9f), 2f);
+            canvas.DrawLine(5, 22, 19, 18, fold);
+        });
         // A drifting orchard leaf with its vein, drawn behind the board.
         yield return new Picture("Effects/Leaf", 48, 48, canvas =>
         {

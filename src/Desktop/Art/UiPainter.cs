@@ -20,13 +20,49 @@ internal static class UiPainter
         yield return new Picture("UI/ProgressFrame", 256, 32, ProgressFrame);
         yield return new Picture("UI/ProgressFill", 256, 32, ProgressFill);
         yield return new Picture("UI/Tick", 96, 96, Tick);
-        yield return new Picture("UI/Heart", 96, 96, canvas =>
-        {
-            using var heart = CookieShapes.At(5, 48, 49, 40);
-            Kit.GlossyBody(canvas, heart, new SKColor(0xF0, 0x34, 0x4A));
-        });
+        yield return new Picture("UI/Heart", 96, 96, LifeHeart);
         yield return new Picture("UI/Coin", 96, 96, Coin);
         yield return new Picture("UI/White", 4, 4, canvas => canvas.Clear(SKColors.White), Seamless: true);
+    }
+
+    // A life, not a piece: a plump round-lobed heart in a white rim, a dark outline and a shine,
+    // so it never reads as the red heart cookie on the board.
+    private static void LifeHeart(SKCanvas canvas)
+    {
+        using var heart = LifeHeartPath(48, 50, 38);
+        Kit.Shadow(canvas, heart, 3, 3f, 0.4f);
+        using (var outline = Kit.Stroke(new SKColor(0x7A, 0x10, 0x2C), 13f))
+        {
+            outline.StrokeJoin = SKStrokeJoin.Round;
+            canvas.DrawPath(heart, outline);
+        }
+        using (var rim = Kit.Stroke(SKColors.White, 8f))
+        {
+            rim.StrokeJoin = SKStrokeJoin.Round;
+            canvas.DrawPath(heart, rim);
+        }
+        Kit.FillGradient(canvas, heart, new SKPoint(30, 16), new SKPoint(62, 88),
+            [new SKColor(0xFF, 0x8F, 0xB0), new SKColor(0xF2, 0x2E, 0x6A), new SKColor(0xB8, 0x12, 0x48)], [0f, 0.5f, 1f]);
+        using var shine = Kit.Fill(Kit.Alpha(SKColors.White, 0.85f));
+        canvas.Save();
+        canvas.RotateDegrees(-35, 32, 34);
+        canvas.DrawOval(new SKRect(22, 27, 42, 39), shine);
+        canvas.Restore();
+        canvas.DrawCircle(46, 30, 3f, shine);
+    }
+
+    // Two round lobes meeting in a deep cleft, sides running straight to a rounded point.
+    private static SKPath LifeHeartPath(float cx, float cy, float r)
+    {
+        var p = new SKPath();
+        p.MoveTo(cx, cy - r * 0.42f);
+        p.CubicTo(cx + r * 0.2f, cy - r * 1.02f, cx + r * 1.08f, cy - r * 0.98f, cx + r * 1.02f, cy - r * 0.3f);
+        p.CubicTo(cx + r * 0.98f, cy + r * 0.2f, cx + r * 0.42f, cy + r * 0.55f, cx + r * 0.08f, cy + r * 0.9f);
+        p.QuadTo(cx, cy + r * 0.98f, cx - r * 0.08f, cy + r * 0.9f);
+        p.CubicTo(cx - r * 0.42f, cy + r * 0.55f, cx - r * 0.98f, cy + r * 0.2f, cx - r * 1.02f, cy - r * 0.3f);
+        p.CubicTo(cx - r * 1.08f, cy - r * 0.98f, cx - r * 0.2f, cy - r * 1.02f, cx, cy - r * 0.42f);
+        p.Close();
+        return p;
     }
 
     // 9-slice with 48 px corners: shadow margin plus corner radius stay inside 48 px.

@@ -94,6 +94,9 @@ public partial class Board
         _ => l.target4Color,
     };
 
+    /// <summary>How many more target <paramref name="n"/> (1..4) needs; 0 for any other number.</summary>
+    public int TargetLeftOf(int n) => n is >= 1 and <= 4 ? TargetLeft(n) : 0;
+
     private ref int TargetLeft(int n)
     {
         switch (n)

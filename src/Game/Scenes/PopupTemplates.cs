@@ -80,82 +80,104 @@ public static class PopupTemplates
         Picture(go, "Star", UiSprites.StarGold, Center, new Vector2(0, -30), new Vector2(150, 150));
     }
 
+    // The banner, the level under it, the stars over slow rays, the cake, the score and the coins earned.
     private static void BuildWinPopup(GameObject go)
     {
-        var (_, title) = Shell(go, new Vector2(620, 800), UIText.Translate("Level"));
+        Shell(go, new Vector2(620, 860), UIText.Translate("LevelComplete"));
         var win = go.AddComponent<UIWinPopup>();
-        win.levelText = title;
+        go.AddComponent<WinConfetti>();
         win.toMap = go.AddComponent<SceneTransition>();
+        win.levelText = Text(go, "Level", UIText.Translate("Level"), Top, new Vector2(0, -102), new Vector2(400, 44), 32f, Ink);
 
+        var rays = Picture(go, "Rays", UiSprites.Rays, Center, new Vector2(0, 185), new Vector2(440, 440));
+        rays.color = new Color(1f, 0.84f, 0.4f, 0.55f);
+        go.world.tweens.RotateBy(rays.gameObject, new Vector3(0, 0, 360), 40f);
         var stars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
             var lift = i == 1 ? 30f : 0f;
             var size = i == 1 ? 150f : 126f;
-            var at = new Vector2((i - 1) * 150, 210 + lift);
+            var at = new Vector2((i - 1) * 150, 170 + lift);
             Picture(go, "StarSlot" + (i + 1), UiSprites.StarSlot, Center, at, new Vector2(size, size));
             stars[i] = Picture(go, "Star" + (i + 1), UiSprites.StarGold, Center, at, new Vector2(size, size));
         }
         (win.star1, win.star2, win.star3) = (stars[0], stars[1], stars[2]);
 
-        win.cake = Picture(go, "Cake", null, Center, new Vector2(0, 36), new Vector2(190, 190));
+        win.cake = Picture(go, "Cake", null, Center, new Vector2(0, 0), new Vector2(170, 170));
         win.cake.preserveAspect = true;
-        win.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, -100), new Vector2(460, 56), 40f, Ink);
+        win.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, -122), new Vector2(480, 62), 46f, Ink);
 
-        var bonus = Child(go, "Bonus", Center, new Vector2(0, -170), new Vector2(300, 64));
-        Text(bonus, "Caption", UIText.Translate("Bonus"), Left, new Vector2(70, 0), new Vector2(140, 50), 30f, Ink, bold: false);
-        Picture(bonus, "Coin", UiSprites.Coin, Left, new Vector2(178, 0), new Vector2(56, 56));
-        win.bonusText = Text(bonus, "Amount", "0", Left, new Vector2(270, 0), new Vector2(100, 54), 38f, UiKit.Gold, outline: Outline);
+        var plate = Sliced(go, "Bonus", UiSprites.Panel, Center, new Vector2(0, -204), new Vector2(430, 78), 32);
+        plate.color = new Color(1f, 0.93f, 0.75f);
+        var bonus = plate.gameObject;
+        Text(bonus, "Caption", UIText.Translate("CoinsEarned"), Left, new Vector2(130, 0), new Vector2(220, 50), 28f, Ink, bold: false);
+        Picture(bonus, "Coin", UiSprites.Coin, Left, new Vector2(282, 0), new Vector2(56, 56));
+        win.bonusText = Text(bonus, "Amount", "0", Left, new Vector2(370, 0), new Vector2(100, 54), 40f, UiKit.Gold, outline: Outline);
         win.bonusText.alignment = TextAnchor.MiddleLeft;
 
-        var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 96), new Vector2(560, 110));
+        var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 86), new Vector2(560, 110));
         win.buttons = buttons;
         var next = Button(buttons, "NextButton", UiSprites.ButtonGreen, UIText.Translate("Next"), Center, new Vector2(130, 0), new Vector2(250, 96), win.NextButtonClick);
         win.buttonText = next.GetComponentInChildren<Label>(includeInactive: true);
         Button(buttons, "ReplayButton", UiSprites.ButtonBlue, UIText.Translate("Replay"), Center, new Vector2(-130, 0), new Vector2(250, 96), win.ReplayButtonClick);
     }
 
-    // The continue offer first (five more moves for coins or a video), then skip, replay and leave.
+    // What was missed and what it cost (the targets still open, the life), then the continue offer
+    // (five more moves for coins or a video), skip, replay and leave.
     private static void BuildLosePopup(GameObject go)
     {
-        var (_, title) = Shell(go, new Vector2(620, 830), UIText.Translate("Level"));
+        var (_, title) = Shell(go, new Vector2(620, 960), UIText.Translate("Level"));
         var lose = go.AddComponent<UILosePopup>();
         lose.levelText = title;
         lose.toMap = go.AddComponent<SceneTransition>();
         lose.shopPopup = go.AddComponent<CoinShopOpener>();
-        Text(go, "Message", UIText.Translate("OutOfMoves"), Center, new Vector2(0, 300), new Vector2(520, 80), 56f, new Color(0.92f, 0.3f, 0.36f), outline: Color.white);
-        lose.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, 226), new Vector2(460, 50), 36f, Ink);
-        var balance = Child(go, "Balance", Center, new Vector2(0, 166), new Vector2(200, 56));
+        Text(go, "Message", UIText.Translate("OutOfMoves"), Center, new Vector2(0, 372), new Vector2(520, 76), 54f, new Color(0.92f, 0.3f, 0.36f), outline: Color.white);
+
+        Text(go, "MissedCaption", UIText.Translate("TargetsLeft"), Center, new Vector2(0, 310), new Vector2(480, 40), 28f, Ink, bold: false);
+        var missed = Child(go, "MissedTargets", Center, new Vector2(0, 228), new Vector2(480, 110));
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = Picture(missed, "Missed" + (i + 1), UiSprites.TargetSlot, Center, new Vector2((i - 1.5f) * lose.missedSpacing, 0), new Vector2(104, 104));
+            lose.missedIcons[i] = Picture(slot.gameObject, "Icon", null, Center, new Vector2(0, 12), new Vector2(66, 66));
+            lose.missedIcons[i]!.preserveAspect = true;
+            lose.missedAmounts[i] = Text(slot.gameObject, "Amount", "0", Bottom, new Vector2(0, 18), new Vector2(96, 36), 30f);
+        }
+
+        var cost = Child(go, "Cost", Center, new Vector2(0, 114), new Vector2(540, 70));
+        Picture(cost, "Heart", UiSprites.Heart, Left, new Vector2(100, 0), new Vector2(72, 72));
+        Text(cost, "LifeLost", "-1", Left, new Vector2(168, -2), new Vector2(60, 50), 36f, new Color(0.92f, 0.3f, 0.36f), outline: Color.white).alignment = TextAnchor.MiddleLeft;
+        lose.scoreText = Text(cost, "Score", UIText.Translate("Score"), Left, new Vector2(360, 0), new Vector2(300, 50), 36f, Ink);
+        var balance = Child(go, "Balance", Center, new Vector2(0, 48), new Vector2(200, 56));
         Picture(balance, "Coin", UiSprites.Coin, Left, new Vector2(40, 0), new Vector2(52, 52));
         lose.coinText = Text(balance, "Amount", "0", Left, new Vector2(130, 0), new Vector2(120, 48), 36f, UiKit.Gold, outline: Outline);
         lose.coinText.alignment = TextAnchor.MiddleLeft;
 
-        var keep = Button(go, "KeepButton", UiSprites.ButtonGreen, UIText.Translate("KeepPlaying"), Center, new Vector2(-140, 50), new Vector2(260, 130), lose.KeepButtonClick);
+        var keep = Button(go, "KeepButton", UiSprites.ButtonGreen, UIText.Translate("KeepPlaying"), Center, new Vector2(-140, -62), new Vector2(260, 130), lose.KeepButtonClick);
         lose.keepCost = PriceUnder(keep.gameObject);
-        var video = Button(go, "VideoButton", UiSprites.ButtonBlue, UIText.Translate("KeepPlaying"), Center, new Vector2(140, 50), new Vector2(260, 130), () => lose.KeepButtonClickRewarded(false));
+        var video = Button(go, "VideoButton", UiSprites.ButtonBlue, UIText.Translate("KeepPlaying"), Center, new Vector2(140, -62), new Vector2(260, 130), () => lose.KeepButtonClickRewarded(false));
         Picture(video.gameObject, "Icon", MapSprites.Video, Center, new Vector2(0, -30), new Vector2(54, 54));
         Lift(video.gameObject);
         lose._btnRetryVideo = video.gameObject;
         lose._imageRewardedBtn = video.GetComponent<Image>();
 
-        var skip = Button(go, "SkipButton", UiSprites.ButtonBlue, UIText.Translate("Skip"), Center, new Vector2(0, -100), new Vector2(400, 110), lose.SkipButtonClick);
+        var skip = Button(go, "SkipButton", UiSprites.ButtonBlue, UIText.Translate("Skip"), Center, new Vector2(0, -226), new Vector2(400, 110), lose.SkipButtonClick);
         skip.GetComponentInChildren<Label>(includeInactive: true)!.rectTransform.Place(Center, new Vector2(-60, 4), new Vector2(220, 70));
         var skipPrice = Child(skip.gameObject, "Price", Center, new Vector2(110, 4), new Vector2(130, 56));
         Picture(skipPrice, "Coin", UiSprites.Coin, Left, new Vector2(22, 0), new Vector2(46, 46));
         lose.skipCost = Text(skipPrice, "Amount", "0", Left, new Vector2(86, 0), new Vector2(84, 48), 32f, UiKit.Gold, outline: Outline);
 
-        var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 90), new Vector2(560, 110));
+        var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 86), new Vector2(560, 110));
         Button(buttons, "ReplayButton", UiSprites.ButtonGreen, UIText.Translate("Replay"), Center, new Vector2(130, 0), new Vector2(250, 96), lose.ReplayButtonClick);
         Button(buttons, "LeaveButton", UiSprites.ButtonRed, UIText.Translate("Leave"), Center, new Vector2(-130, 0), new Vector2(250, 96), lose.ExitButtonClick);
 
-        lose._loading = Text(go, "WaitingVideo", UIText.Translate("WaitingVideo"), Center, new Vector2(0, -30), new Vector2(480, 40), 26f, Ink, bold: false).gameObject;
+        lose._loading = Text(go, "WaitingVideo", UIText.Translate("WaitingVideo"), Center, new Vector2(0, -148), new Vector2(480, 32), 24f, Ink, bold: false).gameObject;
         BuildAskForCoins(go, lose);
     }
 
     // After no video came: the same five moves for coins, or one more try at a video.
     private static void BuildAskForCoins(GameObject go, UILosePopup lose)
     {
-        var ask = Sliced(go, "AskForCoins", UiSprites.Panel, Center, new Vector2(0, 20), new Vector2(560, 420), 48);
+        var ask = Sliced(go, "AskForCoins", UiSprites.Panel, Center, new Vector2(0, -20), new Vector2(560, 420), 48);
         ask.raycastTarget = true;
         lose._panelAskForCoins = ask.gameObject;
         Text(ask.gameObject, "Message", UIText.Translate("NoVideo"), Top, new Vector2(0, -60), new Vector2(480, 56), 36f, Ink);

@@ -102,6 +102,7 @@ public static class ResourceCatalogue
     }
 
     private const string Spark = "Effects/Particle/Spark";
+    private const string Confetti = "Effects/Particle/Confetti";
     private const string Glow = "Effects/Particle/Glow";
     private const string Ring = "Effects/Particle/Ring";
 
@@ -175,6 +176,27 @@ public static class ResourceCatalogue
             Burst(s, Spark, new Color(1f, 1f, 0.85f), count: 7, speed: (0.3f, 1.1f), life: (0.45f, 0.85f), size: 0.3f);
             s.startRadius = 0.3f;
             s.gravity = new Vector2(0, 0.4f);
+            s.additive = true;
+        });
+        particles.Register(WinConfetti.Effect, s =>
+        {
+            Burst(s, Confetti, Color.white, count: 9, speed: (0.4f, 2.2f), life: (2.4f, 3.4f), size: 0.3f);
+            s.directionDegrees = 270f;
+            s.spreadDegrees = 120f;
+            s.startRadius = 0.3f;
+            s.gravity = new Vector2(0, -1.6f);
+            s.spinMin = -420f;
+            s.spinMax = 420f;
+            s.sizeEnd = 0.26f;
+            s.colorEnd = Color.white.WithAlpha(0.5f);
+            s.sortingLayerName = "UI";
+        });
+        particles.Register(Progress.UIWinPopup.StarLandEffect, s =>
+        {
+            Burst(s, Glow, new Color(1f, 0.9f, 0.45f), count: 28, speed: (2.5f, 6f), life: (0.3f, 0.6f), size: 0.34f);
+            s.colorEnd = new Color(1f, 0.55f, 0.2f, 0f);
+            s.gravity = new Vector2(0, -2f);
+            s.sortingLayerName = "UI";
             s.additive = true;
         });
         particles.Register(ResourceNames.StarExplode, s =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 
@@ -41,6 +42,13 @@ public sealed class UILosePopup : Component
 
     public bool _isStarted;
 
+    /// <summary>The missed targets' row: up to four slots, each an icon over the amount still needed (an icon's parent is its slot).</summary>
+    public Image?[] missedIcons = new Image?[4];
+    public Label?[] missedAmounts = new Label?[4];
+
+    /// <summary>Distance between the centres of two listed targets, in canvas pixels.</summary>
+    public float missedSpacing = 118f;
+
     /// <summary>True once a revive has been given (the popup is then on its way out).</summary>
     public bool revived { get; private set; }
 
@@ -51,6 +59,7 @@ public sealed class UILosePopup : Component
         var level = LevelLoader.instance?.level ?? 0;
         if (levelText != null) levelText.text = UIText.LevelCaption(level);
         if (scoreText != null) scoreText.text = UIText.ScoreCaption(Board()?.score ?? 0);
+        ShowMissedTargets();
         SetUp();
         _isStarted = true;
     }
@@ -80,6 +89,50 @@ public sealed class UILosePopup : Component
         if (!shown || offer == null) return;
         SetVideoAlpha(offer.isCanUseChance ? 1f : NotReadyAlpha);
         if (!offer.isCanUseChance) StartCoroutine(BrightenWhenReady(offer));
+    }
+
+    /// <summary>
+    /// The targets of the loaded level that still need pieces, in slot order: the slot (1..4), the
+    /// icon's picture and scale, and how many are left. Met targets and kinds without an icon
+    /// (<see cref="TARGET_TYPE.NONE"/>, <see cref="TARGET_TYPE.SCORE"/>) are not listed.
+    /// </summary>
+    public static List<(int slot, string icon, float scale, int left)> MissedTargets(LevelLoader loader, Board board)
+    {
+        var missed = new List<(int, string, float, int)>(4);
+        for (var i = 1; i <= 4; i++)
+        {
+            var (type, _, color) = UITarget.LevelTarget(loader, i);
+            var left = board.TargetLeftOf(i);
+            if (left <= 0 || UITarget.IconOf(type, color) is not { } icon) continue;
+            missed.Add((i, icon, UITarget.IconScale(type), left));
+        }
+        return missed;
+    }
+
+    // The board's own counts, not the panel's labels: a copy still flying to its icon has already counted.
+    private void ShowMissedTargets()
+    {
+        var loader = LevelLoader.instance;
+        var board = Board();
+        var missed = loader == null || board == null ? new() : MissedTargets(loader, board);
+        var shown = new List<RectTransform?>(4);
+        for (var k = 0; k < missedIcons.Length; k++)
+        {
+            var icon = missedIcons[k];
+            var slot = icon?.transform.parent?.gameObject;
+            if (k >= missed.Count || icon == null)
+            {
+                slot?.SetActive(false);
+                continue;
+            }
+            var (_, sprite, scale, left) = missed[k];
+            slot?.SetActive(true);
+            icon.sprite = sprite;
+            icon.transform.localScale = new Vector3(scale, scale, 1f);
+            if (k < missedAmounts.Length && missedAmounts[k] is { } amount) amount.text = left.ToString(CultureInfo.InvariantCulture);
+            shown.Add(slot?.GetComponent<RectTransform>());
+        }
+        UITarget.CentreRow(shown, missedSpacing);
     }
 
     /// <summary>Whether the video button would show a video now.</summary>
