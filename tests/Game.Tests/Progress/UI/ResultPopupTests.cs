@@ -36,7 +36,10 @@ public sealed class ResultPopupTests
         var win = play.world.Find("WinPopup(Clone)")!.GetComponent<UIWinPopup>()!;
         var audio = play.host.audio!;
 
-        Assert.Equal(("Level 5", "Score: 2345", bonus), (win.levelText!.text, win.scoreText!.text, win.bonusText!.text));
+        // The score counts up from 0 and the coins earned wait for it.
+        Assert.Equal("Level 5", win.levelText!.text);
+        Assert.NotEqual("Score: 2345", win.scoreText!.text);
+        Assert.Equal("0", win.bonusText!.text);
         Assert.Equal("Cakes/cake_1_4", win.cake!.sprite);
         Assert.Equal(4, Configure.instance.life);
         Assert.False(win.buttons!.activeSelf);
@@ -53,6 +56,20 @@ public sealed class ResultPopupTests
         Assert.Equal(new[] { stars >= 1, stars >= 2, stars >= 3 }, new[] { "star1", "star2", "star3" }.Select(c => audio.Count(c) == 1).ToArray());
         Assert.True(win.buttons.activeSelf);
         Assert.Equal("Next", win.buttonText!.text);
+        Assert.Equal(("Score: 2345", bonus), (win.scoreText.text, win.bonusText.text));
+        Assert.Equal(bonus == "0" ? 0 : 1, audio.Count("coinAdd"));
+    }
+
+    [Fact]
+    public void The_counts_rise_from_zero_without_going_back_and_end_on_the_total()
+    {
+        var shown = Enumerable.Range(0, 80).Select(f => UIWinPopup.Counted(2345, f / 60f, 1.2f)).ToArray();
+
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(2345, shown[^1]);
+        Assert.All(shown.Zip(shown.Skip(1)), p => Assert.True(p.Second >= p.First, $"{p.First} then {p.Second}"));
+        Assert.InRange(shown[36], 1, 2344);
+        Assert.Equal(7, UIWinPopup.Counted(7, 0.1f, 0f));
     }
 
     [Fact]
@@ -108,5 +125,41 @@ public sealed class ResultPopupTests
 
         var lose = play.world.Find("LosePopup(Clone)")!.GetComponent<UILosePopup>()!;
         Assert.Equal(("Level 5", "Score: 780"), (lose.levelText!.text, lose.scoreText!.text));
+    }
+
+    // Four targets: cookies of colour 1 and 2, a column/row breaker and a score target (which has no icon).
+    private static string FourTargets() => UiPlay.Level()
+        .Prop("target_1", "2,10,1").Prop("target_2", "2,6,2").Prop("target_3", "6,3").Prop("target_4", "1,500").Text();
+
+    private static readonly string[] SlotPictures = { ResourceNames.Cookie(1), ResourceNames.Cookie(2), ResourceNames.ColumnRowBreaker };
+
+    [Theory]
+    [InlineData(new[] { 4, 0, 2, 9 }, new[] { 1, 3 })]
+    [InlineData(new[] { 0, 6, 0, 0 }, new[] { 2 })]
+    [InlineData(new[] { 10, 6, 3, 0 }, new[] { 1, 2, 3 })]
+    [InlineData(new[] { 0, 0, 0, 500 }, new int[0])]
+    public void The_lose_popup_lists_exactly_the_missed_targets_with_what_is_left(int[] left, int[] listedSlots)
+    {
+        var play = new PlayWorld();
+        using var _ = play;
+        play.AddLevel(5, FourTargets());
+        var board = play.Open(5);
+        play.WaitForPlayer(board);
+        board.state = GAME_STATE.OPENING_POPUP;
+        (board.target1Left, board.target2Left, board.target3Left, board.target4Left) = (left[0], left[1], left[2], left[3]);
+
+        board.losePopup!.OpenPopup();
+        play.host.Step();
+
+        var lose = play.world.Find("LosePopup(Clone)")!.GetComponent<UILosePopup>()!;
+        var shown = lose.missedIcons
+            .Select((icon, k) => (icon: icon!, amount: lose.missedAmounts[k]!))
+            .Where(s => s.icon.transform.parent!.gameObject.activeSelf)
+            .Select(s => s.icon.sprite + " " + s.amount.text)
+            .ToArray();
+        Assert.Equal(listedSlots.Select(slot => SlotPictures[slot - 1] + " " + left[slot - 1]).ToArray(), shown);
+        // The listed slots sit as a row centred on the popup.
+        var xs = lose.missedIcons.Take(listedSlots.Length).Select(i => i!.transform.parent!.gameObject.GetComponent<RectTransform>()!.anchoredPosition.X).ToArray();
+        Assert.Equal(0f, xs.Sum(), 3);
     }
 }
