@@ -107,12 +107,12 @@ public static class PopupTemplates
         win.cake.preserveAspect = true;
         win.scoreText = Text(go, "Score", UIText.Translate("Score"), Center, new Vector2(0, -122), new Vector2(480, 62), 46f, Ink);
 
-        var plate = Sliced(go, "Bonus", UiSprites.Panel, Center, new Vector2(0, -204), new Vector2(430, 78), 32);
+        var plate = Sliced(go, "Bonus", UiSprites.Panel, Center, new Vector2(0, -204), new Vector2(470, 78), 32);
         plate.color = new Color(1f, 0.93f, 0.75f);
         var bonus = plate.gameObject;
-        Text(bonus, "Caption", UIText.Translate("CoinsEarned"), Left, new Vector2(130, 0), new Vector2(220, 50), 28f, Ink, bold: false);
-        Picture(bonus, "Coin", UiSprites.Coin, Left, new Vector2(282, 0), new Vector2(56, 56));
-        win.bonusText = Text(bonus, "Amount", "0", Left, new Vector2(370, 0), new Vector2(100, 54), 40f, UiKit.Gold, outline: Outline);
+        Text(bonus, "Caption", UIText.Translate("CoinsEarned"), Left, new Vector2(140, 0), new Vector2(250, 50), 28f, Ink, bold: false);
+        Picture(bonus, "Coin", UiSprites.Coin, Left, new Vector2(300, 0), new Vector2(56, 56));
+        win.bonusText = Text(bonus, "Amount", "0", Left, new Vector2(385, 0), new Vector2(100, 54), 40f, UiKit.Gold, outline: Outline);
         win.bonusText.alignment = TextAnchor.MiddleLeft;
 
         var buttons = Child(go, "Buttons", Bottom, new Vector2(0, 86), new Vector2(560, 110));
@@ -160,9 +160,9 @@ public static class PopupTemplates
         lose._btnRetryVideo = video.gameObject;
         lose._imageRewardedBtn = video.GetComponent<Image>();
 
-        var skip = Button(go, "SkipButton", UiSprites.ButtonBlue, UIText.Translate("Skip"), Center, new Vector2(0, -226), new Vector2(400, 110), lose.SkipButtonClick);
-        skip.GetComponentInChildren<Label>(includeInactive: true)!.rectTransform.Place(Center, new Vector2(-60, 4), new Vector2(220, 70));
-        var skipPrice = Child(skip.gameObject, "Price", Center, new Vector2(110, 4), new Vector2(130, 56));
+        var skip = Button(go, "SkipButton", UiSprites.ButtonBlue, UIText.Translate("Skip"), Center, new Vector2(0, -226), new Vector2(470, 110), lose.SkipButtonClick);
+        skip.GetComponentInChildren<Label>(includeInactive: true)!.rectTransform.Place(Center, new Vector2(-70, 4), new Vector2(270, 70));
+        var skipPrice = Child(skip.gameObject, "Price", Center, new Vector2(140, 4), new Vector2(130, 56));
         Picture(skipPrice, "Coin", UiSprites.Coin, Left, new Vector2(22, 0), new Vector2(46, 46));
         lose.skipCost = Text(skipPrice, "Amount", "0", Left, new Vector2(86, 0), new Vector2(84, 48), 32f, UiKit.Gold, outline: Outline);
 
