@@ -11,9 +11,15 @@ internal static class SceneKit
     public const int NewPlayerCoins = 500;
 
     /// <summary>
+    /// Of each in-level booster a brand-new player holds, so the levels that teach a booster let the
+    /// player use it rather than open its purchase popup.
+    /// </summary>
+    public const int NewPlayerBoosters = 2;
+
+    /// <summary>
     /// The long-lived objects; a later duplicate removes itself, so every scene can make them. The
     /// switches get their first values before the music reads them, and a brand-new player starts
-    /// with <see cref="NewPlayerCoins"/> coins.
+    /// with <see cref="NewPlayerCoins"/> coins and <see cref="NewPlayerBoosters"/> of each in-level booster.
     /// </summary>
     public static void MakeLongLived()
     {
@@ -24,7 +30,9 @@ internal static class SceneKit
         {
             var holder = new GameObject("GameData");
             holder.SetActive(false);
-            holder.AddComponent<GameData>().playerCoin = NewPlayerCoins;
+            var data = holder.AddComponent<GameData>();
+            data.playerCoin = NewPlayerCoins;
+            foreach (var booster in BoosterFacts.All.Where(b => b.inLevel)) booster.SetStock(data, NewPlayerBoosters);
             holder.SetActive(true);
         }
         new GameObject("AudioManager").AddComponent<AudioManager>();

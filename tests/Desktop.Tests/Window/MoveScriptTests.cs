@@ -24,6 +24,12 @@ public sealed class MoveScriptTests : IDisposable
         GameBootstrap.Install(_host.world);
         GameBootstrap.OpenLevel(_host.world, 999);
         _host.RunUntil(() => _host.world.FindObjectOfType<Board>() is { nodes.Count: > 0 }, 10, "the board to be built");
+        // A brand-new player holds a few boosters; these steps are about what a script gives, so start from none.
+        foreach (var booster in BoosterFacts.All)
+        {
+            Booster.SetStock(booster.type, 0);
+            Booster.instance?.ShowAmount(booster.type, 0);
+        }
     }
 
     public void Dispose() => _host.Dispose();

@@ -229,6 +229,22 @@ public sealed class MapSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_brand_new_player_holds_coins_and_each_in_level_booster_but_a_saved_player_keeps_their_own()
+    {
+        _app.OpenMap();
+        var data = GameData.instance!;
+        Assert.Equal(SceneKit.NewPlayerCoins, data.playerCoin);
+        Assert.All(BoosterFacts.All, b => Assert.Equal(b.inLevel ? SceneKit.NewPlayerBoosters : 0, b.Stock(data)));
+
+        var single = BoosterFacts.Of(BOOSTER_TYPE.SINGLE_BREAKER);
+        single.SetStock(data, 0);
+        data.SavePlayerCoin(3);
+        _app.Restart();
+        _app.OpenMap();
+        Assert.Equal((3, 0), (GameData.instance!.playerCoin, single.Stock(GameData.instance!)));
+    }
+
+    [Fact]
     public void The_back_key_with_no_popup_open_saves_the_lives_and_the_progress_then_quits()
     {
         var map = _app.OpenMap(now: new DateTime(2026, 5, 1, 12, 0, 0));
