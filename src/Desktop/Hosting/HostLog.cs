@@ -3,19 +3,25 @@ using BrightOrchard.Engine;
 namespace BrightOrchard.Desktop.Hosting;
 
 /// <summary>
-/// The world's log sink: every line to standard output and to "game.log" in the data folder.
-/// Standard error is left to the host's own failures (start-up, the level error, the screenshot).
+/// The world's log sink: every line to "game.log" in the data folder; warnings and errors also to
+/// standard output, and the debug lines too when asked for (--verbose). Standard error is left to
+/// the host's own failures (start-up, the level error, the screenshot).
 /// </summary>
 public sealed class HostLog : IDisposable
 {
     private readonly object _gate = new();
     private readonly TextWriter _console;
+    private readonly bool _verbose;
     private StreamWriter? _file;
 
-    /// <summary>Opens (and empties) the log file in <paramref name="dataFolder"/>; without a usable file the log goes to the console only.</summary>
-    public HostLog(string dataFolder, TextWriter console, TextWriter consoleErrors)
+    /// <summary>
+    /// Opens (and empties) the log file in <paramref name="dataFolder"/>; without a usable file every
+    /// line goes to the console instead. <paramref name="verbose"/> prints the debug lines as well.
+    /// </summary>
+    public HostLog(string dataFolder, TextWriter console, TextWriter consoleErrors, bool verbose = false)
     {
         _console = console;
+        _verbose = verbose;
         path = Path.Combine(dataFolder, "game.log");
         try
         {
@@ -37,7 +43,8 @@ public sealed class HostLog : IDisposable
         var tag = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
         lock (_gate)
         {
-            _console.WriteLine(tag + message);
+            // With no file to hold them, the debug lines would be lost: the console keeps them.
+            if (_verbose || level != LogLevel.Info || _file == null) _console.WriteLine(tag + message);
             try { _file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {tag}{message}"); }
             catch (IOException) { _file = null; }
         }

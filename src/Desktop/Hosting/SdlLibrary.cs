@@ -3,17 +3,35 @@ using System.Runtime.InteropServices;
 
 namespace BrightOrchard.Desktop.Hosting;
 
-/// <summary>Finds the SDL library MonoGame has loaded, for the host's own calls into it.</summary>
+/// <summary>The SDL library MonoGame runs on, for the few calls the host makes itself.</summary>
 internal static class SdlLibrary
 {
+    private static readonly object Gate = new();
     private static bool _resolverSet;
 
-    /// <summary>Points this assembly's "SDL2" imports at MonoGame's copy; safe to call more than once.</summary>
+    /// <summary>Points this assembly's "SDL2" imports at MonoGame's copy; safe to call again.</summary>
     public static void EnsureResolver()
     {
-        if (_resolverSet) return;
-        NativeLibrary.SetDllImportResolver(typeof(SdlLibrary).Assembly, Resolve);
-        _resolverSet = true;
+        lock (Gate)
+        {
+            if (_resolverSet) return;
+            NativeLibrary.SetDllImportResolver(typeof(SdlLibrary).Assembly, Resolve);
+            _resolverSet = true;
+        }
+    }
+
+    /// <summary>The video driver SDL chose ("x11", "wayland", "offscreen", …), or null when SDL cannot be asked.</summary>
+    public static string? VideoDriver()
+    {
+        try
+        {
+            EnsureResolver();
+            return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     // MonoGame has already loaded SDL by full path; asking for it by its own name finds that copy.
@@ -33,4 +51,7 @@ internal static class SdlLibrary
         }
         return IntPtr.Zero;
     }
+
+    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
 }

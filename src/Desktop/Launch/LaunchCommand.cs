@@ -1,5 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Reflection;
 
 namespace BrightOrchard.Desktop.Launch;
 
@@ -10,12 +13,14 @@ public sealed class LaunchCommand
     {
         Description = "Open the play scene of this level (0 opens the test level).",
         HelpName = "N",
+        CustomParser = r => Whole(r, LevelWords, minimum: 0),
     };
 
     private readonly Option<int?> _seed = new("--seed")
     {
         Description = "Seed of the game's random numbers, for a repeatable board.",
         HelpName = "S",
+        CustomParser = r => Whole(r, "--seed takes a whole number, such as 7", minimum: int.MinValue),
     };
 
     private readonly Option<string?> _dataDir = new("--data-dir")
@@ -35,6 +40,7 @@ public sealed class LaunchCommand
         Description = "Frames (1/60 s each) to run before the screenshot.",
         HelpName = "N",
         DefaultValueFactory = _ => 60,
+        CustomParser = r => Whole(r, "--frames takes a number of frames, 1 or more", minimum: 1),
     };
 
     private readonly Option<string?> _moves = new("--moves")
@@ -115,12 +121,16 @@ public sealed class LaunchCommand
         HelpName = "KIND",
     };
 
+    private readonly Option<bool> _verbose = new("--verbose")
+    {
+        Description = "Also print the game's debug lines on the console (they always go to the log file).",
+    };
+
     private readonly RootCommand _root;
+    private readonly VersionOption _version;
 
     public LaunchCommand()
     {
-        AtLeast(_level, 0, "--level must be 0 or a positive level number.");
-        AtLeast(_frames, 1, "--frames must be at least 1.");
         _ad.AcceptOnlyFromAmong(AdRequestScript.Kinds);
         _moves.Validators.Add(r =>
         {
@@ -131,7 +141,7 @@ public sealed class LaunchCommand
         });
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
-            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad, _clockOffset, _store, _coins,
+            _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad, _clockOffset, _store, _coins, _verbose,
         };
         _store.AcceptOnlyFromAmong(StoreAnswers.Keys.ToArray());
         _coins.Validators.Add(r =>
@@ -163,6 +173,8 @@ public sealed class LaunchCommand
         {
             if (r.Tokens.Any(t => ClickNames(t.Value).Count == 0)) r.AddError("--click needs the name of a button.");
         });
+        _version = _root.Options.OfType<VersionOption>().Single();
+        _version.Description = "Print the game's version and exit.";
         _root.Validators.Add(r =>
         {
             var shot = r.GetResult(_screenshot);
@@ -172,6 +184,9 @@ public sealed class LaunchCommand
                 r.AddError("--screenshot needs a file name.");
             if (r.GetResult(_frameLog) is { Tokens.Count: 1 } log && string.IsNullOrWhiteSpace(log.Tokens[0].Value))
                 r.AddError("--frame-log needs a file name.");
+            // An empty folder name would quietly mean "the usual place"; the player asked for another.
+            if (r.GetResult(_dataDir) is { Tokens.Count: 1 } dir && string.IsNullOrWhiteSpace(dir.Tokens[0].Value))
+                r.AddError("--data-dir needs a folder name; leave the option out to keep saved data in the usual place.");
         });
     }
 
@@ -195,12 +210,21 @@ public sealed class LaunchCommand
     private static Uri? ServicesAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
 
-    // Reads the tokens, not the value: an unparsable number already has its own error, and reading it would throw.
-    private static void AtLeast(Option<int> option, int minimum, string message) =>
-        option.Validators.Add(r =>
-        {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var v) && v < minimum) r.AddError(message);
-        });
+    private const string LevelWords = "--level takes a level number from 1 to 100 (or a test level such as 999)";
+
+    /// <summary>The game's version as the build stamped it ("1.0.0+commit").</summary>
+    public static string Version =>
+        typeof(LaunchCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(LaunchCommand).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    // The parser's own message names the CLR type ("System.Nullable`1[System.Int32]"); players get words.
+    private static int Whole(ArgumentResult r, string words, int minimum)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum) return value;
+        r.AddError($"{words}, not \"{text}\".");
+        return default;
+    }
 
     /// <summary>
     /// Parses <paramref name="args"/>. Help and parse errors are written to the given writers;
@@ -214,6 +238,11 @@ public sealed class LaunchCommand
             foreach (var e in result.Errors) error.WriteLine(e.Message);
             error.WriteLine("Run with --help to see the options.");
             return new LaunchParse(null, 2);
+        }
+        if (result.GetResult(_version) != null)
+        {
+            output.WriteLine("Bright Orchard " + Version);
+            return new LaunchParse(null, 0);
         }
         if (result.Action is HelpAction)
         {
@@ -235,6 +264,7 @@ public sealed class LaunchCommand
             clockOffsetHours = result.GetValue(_clockOffset),
             coins = result.GetValue(_coins),
             storeAnswer = result.GetValue(_store) is { } answer ? StoreAnswers[answer] : null,
+            verbose = result.GetValue(_verbose),
         };
         var remote = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var token in result.GetValue(_remote) ?? [])

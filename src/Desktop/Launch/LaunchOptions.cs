@@ -56,6 +56,9 @@ public sealed record LaunchOptions
     /// <summary>Address of the game's services; null keeps the game offline.</summary>
     public Uri? services { get; init; }
 
+    /// <summary>Debug lines go to the console as well as to the log file.</summary>
+    public bool verbose { get; init; }
+
     /// <summary>True when only files are written and no window opens.</summary>
     public bool exportOnly => exportSounds != null || exportArt != null;
 }

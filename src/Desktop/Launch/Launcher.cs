@@ -9,9 +9,13 @@ namespace BrightOrchard.Desktop.Launch;
 /// <summary>Runs what the command line asks for: the window, a screenshot run, or a file export.</summary>
 public static class Launcher
 {
-    /// <summary>Parses <paramref name="args"/> and runs; returns the process exit code (0 fine, 1 failed, 2 bad arguments).</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs; returns the process exit code (0 fine, 1 failed, 2 bad
+    /// arguments). <paramref name="environment"/> reads environment variables (the process's by default).
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
         var parse = new LaunchCommand().Parse(args, output, error);
         if (parse.options == null) return parse.exitCode ?? 2;
         var options = parse.options;
@@ -19,9 +23,20 @@ public static class Launcher
         try
         {
             if (options.exportOnly) return Export(options, output);
+            if (DisplayCheck.BeforeStart(environment) is { } noDisplay)
+            {
+                error.WriteLine(noDisplay);
+                return 1;
+            }
             var dataFolder = PersistentDataFolder.Resolve(options.dataDir);
-            log = new HostLog(dataFolder, output, error);
+            log = new HostLog(dataFolder, output, error, options.verbose);
+            log.Write(LogLevel.Info, $"Bright Orchard {LaunchCommand.Version}.");
             using var game = new BrightOrchardGame(options, dataFolder, log, levelError: GameLevelError.Read);
+            if (DisplayCheck.AfterStart(SdlLibrary.VideoDriver(), environment) is { } unreachable)
+            {
+                error.WriteLine(unreachable);
+                return 1;
+            }
             game.Run();
             return game.exitCode;
         }
@@ -41,7 +56,7 @@ public static class Launcher
     {
         NoSuitableGraphicsDeviceException =>
             "no graphics device could be opened" + (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                ? " (DISPLAY is not set; run under a desktop session or xvfb-run)."
+                ? $" ({DisplayCheck.Advice})."
                 : $" ({e.Message})."),
         _ => $"{e.Message} ({e.GetType().Name}){(e.InnerException != null ? ": " + e.InnerException.Message : "")}",
     };

@@ -108,11 +108,17 @@ public sealed class LaunchCommandTests
     }
 
     [Theory]
-    [InlineData("--level abc", "abc")]
-    [InlineData("--level -1", "--level must be 0 or a positive")]
+    [InlineData("--level abc", "--level takes a level number from 1 to 100 (or a test level such as 999), not \"abc\"")]
+    [InlineData("--level -1", "--level takes a level number from 1 to 100")]
+    [InlineData("--level 99999999999", "--level takes a level number")]
+    [InlineData("--level", "--level")]
     [InlineData("--level 1 --level 2", "--level")]
-    [InlineData("--seed 1.5", "1.5")]
-    [InlineData("--frames 0 --screenshot a.png", "--frames must be at least 1")]
+    [InlineData("--seed 1.5", "--seed takes a whole number, such as 7, not \"1.5\"")]
+    [InlineData("--frames 0 --screenshot a.png", "--frames takes a number of frames, 1 or more, not \"0\"")]
+    [InlineData("--frames many --screenshot a.png", "--frames takes a number of frames")]
+    [InlineData("--data-dir|", "--data-dir needs a folder name")]
+    [InlineData("--data-dir| ", "--data-dir needs a folder name")]
+    [InlineData("--version --level 3", "--version")]
     [InlineData("--frames 10", "--frames only makes sense together with --screenshot")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--frame-log", "--frame-log")]
@@ -139,11 +145,33 @@ public sealed class LaunchCommandTests
     [InlineData("stray", "stray")]
     public void Bad_arguments_stop_with_code_2_and_say_what_is_wrong(string line, string mentioned)
     {
-        var (parse, _, error) = Parse(line.Split(' '));
+        // "|" splits where a value holds spaces or is empty.
+        var (parse, _, error) = Parse(line.Split(line.Contains('|') ? '|' : ' '));
         Assert.Null(parse.options);
         Assert.Equal(2, parse.exitCode);
         Assert.Contains(mentioned, error);
         Assert.Contains("--help", error);
+        Assert.DoesNotContain("System.", error);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_and_stops_with_code_0()
+    {
+        var (parse, output, error) = Parse("--version");
+        Assert.Null(parse.options);
+        Assert.Equal(0, parse.exitCode);
+        Assert.Equal("", error);
+        Assert.Equal("Bright Orchard " + LaunchCommand.Version, output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", LaunchCommand.Version);
+        Assert.Equal(0, Launcher.Run(["--version"], TextWriter.Null, TextWriter.Null));
+    }
+
+    [Fact]
+    public void Verbose_and_an_explicit_test_level_are_read()
+    {
+        Assert.True(Parse("--verbose").parse.options!.verbose);
+        Assert.False(Parse().parse.options!.verbose);
+        Assert.Equal(5000, Parse("--level", "5000").parse.options!.level); // a missing level is the game's to report, not the parser's
     }
 
     [Fact]
@@ -153,7 +181,7 @@ public sealed class LaunchCommandTests
         Assert.Null(parse.options);
         Assert.Equal(0, parse.exitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--moves", "--frame-log", "--export-sounds", "--export-art", "--remote", "--services" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--screenshot", "--frames", "--moves", "--frame-log", "--export-sounds", "--export-art", "--remote", "--services", "--verbose", "--version" })
             Assert.Contains(option, output);
     }
 

@@ -87,7 +87,7 @@ public sealed class WindowSmokeTest : IDisposable
         var moved = Path.Combine(_folder, "moved.png");
         string[] common = ["--level", "999", "--seed", "7", "--frames", "236", "--data-dir", _folder];
         var plain = GameProcess.Run([.. common, "--screenshot", still]);
-        var run = GameProcess.Run([.. common, "--screenshot", moved, "--moves", "9,9,TOP;4,4,RIGHT"]);
+        var run = GameProcess.Run([.. common, "--screenshot", moved, "--moves", "9,9,TOP;4,4,RIGHT", "--verbose"]);
 
         Assert.True(plain.exitCode == 0 && File.Exists(still), plain.Describe());
         Assert.True(run.exitCode == 0 && File.Exists(moved), run.Describe());
