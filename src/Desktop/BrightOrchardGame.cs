@@ -143,7 +143,10 @@ public sealed class BrightOrchardGame : Game
         _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
         _audio = MonoGameAudioBackend.Open(m => _log.Write(LogLevel.Warning, m));
         if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
-        var atlas = ArtPainter.Build();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var cache = new AtlasCache(AtlasCache.DefaultFolder(Environment.GetEnvironmentVariable), _log.Write);
+        var atlas = cache.Load(ArtPainter.BuildKey, () => ArtPainter.Version, ArtPainter.Build);
+        _log.Write(LogLevel.Info, $"Pictures ready in {clock.ElapsedMilliseconds} ms ({atlas.Width} × {atlas.Height}).");
         _renderer = new WorldRenderer(GraphicsDevice, atlas, DesignWidth, DesignHeight, _log.Write);
         var world = new World(new WorldOptions
         {

@@ -7,27 +7,24 @@ public static class ArtPainter
 {
     private const int MinAtlasWidth = 1024, MaxAtlasWidth = 2048;
 
+    private static string? _version;
+
+    /// <summary>
+    /// The art's version: a hash of the painters' code and of the pictures they make (names, sizes),
+    /// so any change to what <see cref="Build"/> would paint gives a new version. Hex, 64 characters.
+    /// </summary>
+    public static string Version => _version ??= ArtVersion.Of(Pictures());
+
+    /// <summary>
+    /// Names this build of the painters without looking at them (unlike <see cref="Version"/>, which
+    /// costs tens of milliseconds): the same build always paints the same <see cref="Version"/>.
+    /// </summary>
+    public static string BuildKey => ArtVersion.Build();
+
     /// <summary>Paints and packs all pictures; the same bytes every time.</summary>
     public static ArtAtlas Build()
     {
-        var pictures = CookiePainter.Pictures()
-            .Concat(BreakerPainter.Pictures())
-            .Concat(ObstaclePainter.Pictures())
-            .Concat(CollectiblePainter.Pictures())
-            .Concat(LayerPainter.Pictures())
-            .Concat(TilePainter.Pictures())
-            .Concat(BorderPainter.Pictures())
-            .Concat(EffectPainter.Pictures())
-            .Concat(UiPainter.Pictures())
-            .Concat(SceneryPainter.Pictures())
-            .Concat(PopupPainter.Pictures())
-            .Concat(BoosterPainter.Pictures())
-            .Concat(AdPainter.Pictures())
-            .Concat(MapPainter.Pictures())
-            .Concat(HelpPainter.Pictures())
-            .Concat(EconomyPainter.Pictures())
-            .ToList();
-
+        var pictures = Pictures();
         var places = AtlasPacker.PackSmallest(pictures.Select(p => (p.Name, p.Width, p.Height)).ToList(), MinAtlasWidth, MaxAtlasWidth, out int width, out int height);
         var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -65,6 +62,25 @@ public static class ArtPainter
 
         return new ArtAtlas(width, height, pixels, regions);
     }
+
+    /// <summary>Every picture the atlas holds, in painting order; nothing is painted yet.</summary>
+    internal static List<Picture> Pictures() => CookiePainter.Pictures()
+        .Concat(BreakerPainter.Pictures())
+        .Concat(ObstaclePainter.Pictures())
+        .Concat(CollectiblePainter.Pictures())
+        .Concat(LayerPainter.Pictures())
+        .Concat(TilePainter.Pictures())
+        .Concat(BorderPainter.Pictures())
+        .Concat(EffectPainter.Pictures())
+        .Concat(UiPainter.Pictures())
+        .Concat(SceneryPainter.Pictures())
+        .Concat(PopupPainter.Pictures())
+        .Concat(BoosterPainter.Pictures())
+        .Concat(AdPainter.Pictures())
+        .Concat(MapPainter.Pictures())
+        .Concat(HelpPainter.Pictures())
+        .Concat(EconomyPainter.Pictures())
+        .ToList();
 
     // Copies the outermost pixels one step into the padding so bilinear filtering at the edge sees the tile, not transparency.
     private static void Extrude(byte[] pixels, int stride, AtlasRegion r)

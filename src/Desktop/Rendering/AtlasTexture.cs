@@ -4,16 +4,19 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace BrightOrchard.Desktop.Rendering;
 
-/// <summary>The art atlas on the graphics device, with picture look-ups that report an unknown name once.</summary>
+/// <summary>
+/// The art atlas on the graphics device, with picture look-ups that report an unknown name once.
+/// Only the regions are kept: the pixels live on the device once uploaded.
+/// </summary>
 internal sealed class AtlasTexture : IDisposable
 {
-    private readonly ArtAtlas _atlas;
+    private readonly IReadOnlyDictionary<string, AtlasRegion> _regions;
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
 
     public AtlasTexture(GraphicsDevice device, ArtAtlas atlas, Action<string> warn)
     {
-        _atlas = atlas;
+        _regions = atlas.Regions;
         _warn = warn;
         texture = new Texture2D(device, atlas.Width, atlas.Height, false, SurfaceFormat.Color);
         texture.SetData(atlas.Pixels);
@@ -29,7 +32,7 @@ internal sealed class AtlasTexture : IDisposable
     /// <summary>The region of a picture; false (with one log line per name) when the atlas has no such picture.</summary>
     public bool TryGet(string name, out AtlasRegion region)
     {
-        if (_atlas.TryGet(name, out region)) return true;
+        if (_regions.TryGetValue(name, out region)) return true;
         if (_missing.Add(name)) _warn($"No picture named '{name}'.");
         return false;
     }

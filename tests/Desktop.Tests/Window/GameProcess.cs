@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BrightOrchard.Desktop.Art;
 
 namespace BrightOrchard.Desktop.Tests.Window;
 
@@ -13,6 +14,9 @@ internal static class GameProcess
         public string Describe() => $"exit code {exitCode}\n--- stdout ---\n{stdout}\n--- stderr ---\n{stderr}";
     }
 
+    /// <summary>The art cache the game processes of the tests use.</summary>
+    public static readonly string ArtCache = Path.Combine(Path.GetTempPath(), "bo-tests-art-cache");
+
     public static Result Run(params string[] gameArgs) => RunOnScreen(null, gameArgs);
 
     /// <summary>Runs the game on a virtual screen of <paramref name="screen"/> ("1280x720") when xvfb-run is there, else as <see cref="Run"/> does.</summary>
@@ -23,6 +27,8 @@ internal static class GameProcess
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Never the player's own art cache; one shared by the test runs, so only the first one paints.
+        start.Environment[AtlasCache.FolderVariable] = ArtCache;
         string? authFolder = null;
         var virtualScreen = screen != null ? FindOnPath("xvfb-run") : null;
         if (virtualScreen == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
