@@ -128,27 +128,9 @@ public sealed class BrightOrchardGame : Game
 
     protected override void Initialize()
     {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (w, h) = _options.fullScreen ? (mode.Width, mode.Height) : WindowSizing.Initial(mode.Width, mode.Height, DesignWidth, DesignHeight);
-        _graphics.PreferredBackBufferWidth = w;
-        _graphics.PreferredBackBufferHeight = h;
-        _graphics.IsFullScreen = _options.fullScreen;
-        _graphics.ApplyChanges();
-        base.Initialize();
-    }
-
-    protected override void LoadContent()
-    {
-        // While the art is painted and the level opens, so the first cascade does not stop to compile.
-        _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
+        // The world comes first: its stored settings remember where the player left the window.
         _audio = MonoGameAudioBackend.Open(m => _log.Write(LogLevel.Warning, m));
-        if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var cache = new AtlasCache(AtlasCache.DefaultFolder(Environment.GetEnvironmentVariable), _log.Write);
-        var atlas = cache.Load(ArtPainter.BuildKey, () => ArtPainter.Version, ArtPainter.Build);
-        _log.Write(LogLevel.Info, $"Pictures ready in {clock.ElapsedMilliseconds} ms ({atlas.Width} × {atlas.Height}).");
-        _renderer = new WorldRenderer(GraphicsDevice, atlas, DesignWidth, DesignHeight, _log.Write);
-        var world = new World(new WorldOptions
+        _world = new World(new WorldOptions
         {
             seed = _options.seed,
             dataFolder = _dataFolder,
@@ -158,7 +140,30 @@ public sealed class BrightOrchardGame : Game
             screenWidth = DesignWidth,
             screenHeight = DesignHeight,
         });
-        _world = world;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        // Screenshot runs are the same on every machine: they neither follow nor move the player's window.
+        var remembered = screenshotMode || _options.fullScreen ? null : WindowSizing.Read(_world.settings);
+        var place = _options.fullScreen ? new WindowPlacement(mode.Width, mode.Height) : WindowSizing.Choose(remembered, mode.Width, mode.Height, DesignWidth, DesignHeight);
+        _graphics.PreferredBackBufferWidth = place.width;
+        _graphics.PreferredBackBufferHeight = place.height;
+        _graphics.IsFullScreen = _options.fullScreen;
+        _graphics.ApplyChanges();
+        if (place is { x: { } x, y: { } y }) Window.Position = new Point(x, y);
+        _log.Write(LogLevel.Info, $"Window: {place.width} × {place.height} on a {mode.Width} × {mode.Height} display.");
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        // While the art is painted and the level opens, so the first cascade does not stop to compile.
+        _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
+        if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var cache = new AtlasCache(AtlasCache.DefaultFolder(Environment.GetEnvironmentVariable), _log.Write);
+        var atlas = cache.Load(ArtPainter.BuildKey, () => ArtPainter.Version, ArtPainter.Build);
+        _log.Write(LogLevel.Info, $"Pictures ready in {clock.ElapsedMilliseconds} ms ({atlas.Width} × {atlas.Height}).");
+        _renderer = new WorldRenderer(GraphicsDevice, atlas, DesignWidth, DesignHeight, _log.Write);
+        var world = _world!;
         var renderer = _renderer;
         if (_options.frameLog != null) _frameLog = new FrameLog(_options.frameLog);
         var frameLog = _frameLog;
@@ -266,7 +271,11 @@ public sealed class BrightOrchardGame : Game
     private void KeyDown(Keys key)
     {
         if (screenshotMode || !_heldKeys.Add(key)) return;
-        if (key == Keys.F11) _graphics.ToggleFullScreen();
+        if (key == Keys.F11)
+        {
+            if (!_graphics.IsFullScreen) RememberWindow();
+            _graphics.ToggleFullScreen();
+        }
         else if (key == Keys.Escape) _world?.input.PressBack();
         else if (NavigationKeyOf(key) is { } navigation) _world?.input.PressKey(navigation);
     }
@@ -347,6 +356,16 @@ public sealed class BrightOrchardGame : Game
     {
         if (_quitSent || _world == null) return;
         _quitSent = true;
+        if (!_graphics.IsFullScreen) RememberWindow();
         _world.SendApplicationQuit();
+    }
+
+    // Kept with the stored settings, which the world saves on quit; full screen keeps the window from before.
+    private void RememberWindow()
+    {
+        if (screenshotMode || _world == null) return;
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0) return;
+        WindowSizing.Write(_world.settings, new WindowPlacement(client.Width, client.Height, Window.Position.X, Window.Position.Y));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightOrchard.Desktop.Hosting;
+using BrightOrchard.Engine;
 
 namespace BrightOrchard.Desktop.Tests.Window;
 
@@ -51,13 +52,47 @@ public sealed class LetterboxTests
     }
 
     [Theory]
-    [InlineData(2560, 1600, 720, 1280)]
-    [InlineData(1920, 1080, 540, 960)]
-    [InlineData(720, 1280, 540, 960)]   // the Xvfb screen of the smoke test: the full size would not fit with its frame
-    [InlineData(1366, 768, 360, 640)]
-    [InlineData(200, 300, 180, 320)]    // nothing fits: the smallest step
-    public void The_first_window_is_the_largest_step_that_fits_the_display(int displayW, int displayH, int w, int h)
+    [InlineData(1280, 720, 351, 624)]    // a laptop screen: the old fixed steps gave 270 × 480, too small to read
+    [InlineData(1920, 1080, 554, 984)]
+    [InlineData(2560, 1600, 846, 1504)]  // larger than the design size: the picture scales up
+    [InlineData(720, 1280, 666, 1184)]   // the Xvfb screen of the smoke test
+    [InlineData(600, 1920, 568, 1010)]    // a narrow display: the width decides
+    [InlineData(200, 300, 180, 320)]     // nothing fits: a quarter of the design size
+    public void The_first_window_fills_most_of_the_displays_height_in_portrait(int displayW, int displayH, int w, int h)
     {
         Assert.Equal((w, h), WindowSizing.Initial(displayW, displayH, 720, 1280));
+    }
+
+    [Theory]
+    [InlineData(500, 900, 100, 50, 500, 900, 100, 50)]    // where the player left it
+    [InlineData(500, 900, null, null, 500, 900, null, null)]
+    [InlineData(500, 900, 1900, 50, 500, 900, null, null)] // on a display that is gone: the size stays, the system places it
+    [InlineData(500, 900, -400, 50, 500, 900, null, null)]
+    [InlineData(3000, 900, 0, 0, 554, 984, null, null)]    // larger than this display: the default
+    [InlineData(20, 30, 0, 0, 554, 984, null, null)]       // too small to play: the default
+    public void A_remembered_window_opens_as_left_when_it_still_fits_the_display(int w, int h, int? x, int? y, int ew, int eh, int? ex, int? ey)
+    {
+        Assert.Equal(new WindowPlacement(ew, eh, ex, ey), WindowSizing.Choose(new WindowPlacement(w, h, x, y), 1920, 1080, 720, 1280));
+        Assert.Equal(new WindowPlacement(554, 984), WindowSizing.Choose(null, 1920, 1080, 720, 1280));
+    }
+
+    [Fact]
+    public void The_window_is_remembered_in_the_stored_settings_across_worlds()
+    {
+        var folder = Directory.CreateTempSubdirectory("bo-window-").FullName;
+        try
+        {
+            var first = new World(new WorldOptions { dataFolder = folder });
+            Assert.Null(WindowSizing.Read(first.settings));
+            WindowSizing.Write(first.settings, new WindowPlacement(500, 900, 12, -3));
+            first.SendApplicationQuit();
+
+            var next = new World(new WorldOptions { dataFolder = folder });
+            Assert.Equal(new WindowPlacement(500, 900, 12, -3), WindowSizing.Read(next.settings));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
