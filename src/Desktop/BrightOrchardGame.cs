@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using BrightOrchard.Ads;
 using BrightOrchard.Desktop.Art;
 using BrightOrchard.Desktop.Audio;
@@ -62,6 +64,7 @@ public sealed class BrightOrchardGame : Game
     private bool _resizing;
     private int _frames;
     private bool _done;
+    private bool _shown;
 
     /// <summary>
     /// A window for <paramref name="options"/>. <paramref name="setUp"/> fills the new world; by
@@ -158,11 +161,12 @@ public sealed class BrightOrchardGame : Game
         // While the art is painted and the level opens, so the first cascade does not stop to compile.
         _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
         if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         var cache = new AtlasCache(AtlasCache.DefaultFolder(Environment.GetEnvironmentVariable), _log.Write);
-        var atlas = cache.Load(ArtPainter.BuildKey, () => ArtPainter.Version, ArtPainter.Build);
+        ArtAtlas? atlas = cache.Load(ArtPainter.BuildKey, () => ArtPainter.Version, ArtPainter.Build);
         _log.Write(LogLevel.Info, $"Pictures ready in {clock.ElapsedMilliseconds} ms ({atlas.Width} × {atlas.Height}).");
         _renderer = new WorldRenderer(GraphicsDevice, atlas, DesignWidth, DesignHeight, _log.Write);
+        ReleaseAtlasPixels(ref atlas);
         var world = _world!;
         var renderer = _renderer;
         if (_options.frameLog != null) _frameLog = new FrameLog(_options.frameLog);
@@ -173,6 +177,15 @@ public sealed class BrightOrchardGame : Game
         world.QuitAsked += Exit;
         _wheel = Mouse.GetState(Window).ScrollWheelValue;
         _setUp(world);
+    }
+
+    // The pixels (about 14 MB) live on the device now. A compacting collection hands their pages back
+    // to the system at once, where the next ordinary one might come only after the peak working set is made.
+    private static void ReleaseAtlasPixels(ref ArtAtlas? atlas)
+    {
+        atlas = null;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     protected override void Update(GameTime gameTime)
@@ -214,6 +227,17 @@ public sealed class BrightOrchardGame : Game
         else _renderer?.Present();
         base.Draw(gameTime);
     }
+
+    // The start-up measures compare these lines with a bare MonoGame window's (tools/BareWindow).
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_shown) return;
+        _shown = true;
+        _log.Write(LogLevel.Info, FormattableString.Invariant($"Start-up: first frame shown {SinceStart()} ms after the process started."));
+    }
+
+    private static long SinceStart() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     protected override void UnloadContent()
     {
@@ -357,6 +381,7 @@ public sealed class BrightOrchardGame : Game
         if (_quitSent || _world == null) return;
         _quitSent = true;
         if (!_graphics.IsFullScreen) RememberWindow();
+        _log.Write(LogLevel.Info, FormattableString.Invariant($"Start-up: peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB over {_frames} frames."));
         _world.SendApplicationQuit();
     }
 

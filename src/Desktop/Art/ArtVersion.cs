@@ -25,12 +25,13 @@ internal static class ArtVersion
 
     /// <summary>
     /// A cheap stand-in for <see cref="Of"/> that changes whenever it could: the identities of the
-    /// compiled assemblies the art comes from (deterministic builds give the same identity to the same code).
+    /// compiled assemblies the art comes from (deterministic builds give the same identity to the same
+    /// code). Hex, 98 characters; no hashing, so nothing is loaded for it.
     /// </summary>
     public static string Build()
     {
-        var ids = string.Join(" ", new[] { typeof(ArtVersion), typeof(GameBootstrap), typeof(SKCanvas) }.Select(t => t.Assembly.ManifestModule.ModuleVersionId));
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"format {Format} {ids}")));
+        var ids = new[] { typeof(ArtVersion), typeof(GameBootstrap), typeof(SKCanvas) }.Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+        return $"{Format:x2}" + string.Concat(ids);
     }
 
     /// <summary>The version of an atlas of <paramref name="pictures"/> painted by this build: 64 hex digits.</summary>

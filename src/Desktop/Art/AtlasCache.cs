@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using BrightOrchard.Engine;
 
@@ -7,7 +6,7 @@ namespace BrightOrchard.Desktop.Art;
 /// <summary>
 /// The painted atlas kept in the user's cache folder, one file per art version, so a start with
 /// unchanged art reads the pixels instead of painting them. A file that is missing, of another
-/// version or damaged (checked by its SHA-256) is painted afresh and written again; a cache that
+/// version or damaged (checked by its checksum) is painted afresh and written again; a cache that
 /// cannot be written costs the paint, nothing more. An index remembers which art version each
 /// build paints, so an unchanged build does not even work out its art version.
 /// </summary>
@@ -21,7 +20,7 @@ public sealed class AtlasCache
     private const int MaxSide = 16384;
     private const int MaxIndexLines = 16;
     private const string IndexName = "atlas-index.txt";
-    private static readonly byte[] Magic = "BOATLAS1"u8.ToArray();
+    private static readonly byte[] Magic = "BOATLAS2"u8.ToArray();
 
     private readonly Action<LogLevel, string> _log;
 
@@ -140,9 +139,9 @@ public sealed class AtlasCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private static bool Hex(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigitLower);
+    private static bool Hex(string text) => text.Length is >= 16 and <= 128 && text.All(char.IsAsciiHexDigitLower);
 
-    // Layout: magic, header length, header (version, size, regions), pixels, SHA-256 of all before it.
+    // Layout: magic, header length, header (version, size, regions), padding to 32 bytes, pixels, checksum of all before it.
     private static void Write(string path, string version, ArtAtlas atlas)
     {
         var header = new MemoryStream();
@@ -163,13 +162,13 @@ public sealed class AtlasCache
                 w.Write(r.PivotY);
             }
         }
+        // Padded so the start (magic, length, header) is whole checksum blocks and the pixels follow as one part.
+        header.SetLength(Padded(Magic.Length + 4 + (int)header.Length) - Magic.Length - 4);
         var headerBytes = header.ToArray();
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         var length = BitConverter.GetBytes(headerBytes.Length);
-        hash.AppendData(Magic);
-        hash.AppendData(length);
-        hash.AppendData(headerBytes);
-        hash.AppendData(atlas.Pixels);
+        var sum = new AtlasChecksum();
+        sum.Add([.. Magic, .. length, .. headerBytes]);
+        sum.Add(atlas.Pixels);
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // Beside the target and renamed over it, so a reader never sees half a file (two games may start at once).
@@ -182,7 +181,7 @@ public sealed class AtlasCache
                 file.Write(length);
                 file.Write(headerBytes);
                 file.Write(atlas.Pixels);
-                file.Write(hash.GetHashAndReset());
+                file.Write(BitConverter.GetBytes(sum.Value));
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -196,14 +195,14 @@ public sealed class AtlasCache
     private static ArtAtlas Read(string path, string version)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         var start = Exactly(file, Magic.Length + 4, "the file is cut short");
         if (!start.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new InvalidDataException("it is not an atlas file");
         var headerLength = BitConverter.ToInt32(start, Magic.Length);
-        if (headerLength <= 0 || headerLength > file.Length) throw new InvalidDataException("its header has an impossible length");
+        if (headerLength <= 0 || headerLength > file.Length || Padded(start.Length + headerLength) != start.Length + headerLength)
+            throw new InvalidDataException("its header has an impossible length");
         var headerBytes = Exactly(file, headerLength, "the file is cut short");
-        hash.AppendData(start);
-        hash.AppendData(headerBytes);
+        var sum = new AtlasChecksum();
+        sum.Add([.. start, .. headerBytes]);
 
         string storedVersion;
         int width, height;
@@ -229,16 +228,18 @@ public sealed class AtlasCache
             throw new InvalidDataException("its header is cut short");
         }
         if (storedVersion != version) throw new InvalidDataException("it holds another art version");
-        if (file.Length - file.Position != (long)width * height * 4 + SHA256.HashSizeInBytes)
+        if (file.Length - file.Position != (long)width * height * 4 + sizeof(ulong))
             throw new InvalidDataException("its length does not match its size");
 
         var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         file.ReadExactly(pixels);
-        hash.AppendData(pixels);
-        var stored = Exactly(file, SHA256.HashSizeInBytes, "the file is cut short");
-        if (!stored.AsSpan().SequenceEqual(hash.GetHashAndReset())) throw new InvalidDataException("its checksum does not match");
+        sum.Add(pixels);
+        var stored = Exactly(file, sizeof(ulong), "the file is cut short");
+        if (BitConverter.ToUInt64(stored) != sum.Value) throw new InvalidDataException("its checksum does not match");
         return new ArtAtlas(width, height, pixels, regions);
     }
+
+    private static int Padded(int length) => (length + 31) / 32 * 32;
 
     private static byte[] Exactly(Stream stream, int count, string why)
     {

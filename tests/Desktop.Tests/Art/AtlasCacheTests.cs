@@ -81,8 +81,8 @@ public sealed class AtlasCacheTests : IDisposable
         {
             case "empty": bytes = []; break;
             case "cut short": bytes = bytes[..(bytes.Length / 2)]; break;
-            case "no checksum": bytes = bytes[..^32]; break;
-            case "a pixel changed": bytes[^40] ^= 0x10; break;
+            case "no checksum": bytes = bytes[..^8]; break;
+            case "a pixel changed": bytes[^13] ^= 0x10; break; // the checksum is the last 8 bytes
             case "the size changed": bytes[sizeAt] = 2; bytes[sizeAt + 4] = 3; break; // same pixel count, other shape
             case "the checksum changed": bytes[^1] ^= 0x01; break;
             case "not an atlas": bytes = Encoding.UTF8.GetBytes("<html>not found</html>"); break;
@@ -168,5 +168,29 @@ public sealed class AtlasCacheTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         var pairs = environment.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
         Assert.Equal(expected, AtlasCache.DefaultFolder(name => pairs.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void The_checksum_sees_every_flipped_bit_and_blocks_out_of_order()
+    {
+        var data = Enumerable.Range(0, 100).Select(i => (byte)(i * 31 + 7)).ToArray();
+        ulong Sum(byte[] bytes)
+        {
+            var sum = new AtlasChecksum();
+            sum.Add(bytes.AsSpan(0, 64));
+            sum.Add(bytes.AsSpan(64));
+            return sum.Value;
+        }
+        var whole = Sum(data);
+
+        for (var bit = 0; bit < data.Length * 8; bit++)
+        {
+            var flipped = (byte[])data.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            Assert.True(Sum(flipped) != whole, $"bit {bit} unseen");
+        }
+        byte[] swapped = [.. data[32..64], .. data[..32], .. data[64..]];
+        Assert.NotEqual(whole, Sum(swapped));
+        Assert.NotEqual(whole, Sum(data[..^1]));
     }
 }
