@@ -42,6 +42,7 @@ public sealed class BrightOrchardGame : Game
     private readonly LaunchOptions _options;
     private readonly string _dataFolder;
     private readonly HostLog _log;
+    private Func<ArtAtlas>? _atlas;
     private readonly Action<World> _setUp;
     private readonly LevelErrorReporter _levelErrors;
     private readonly HashSet<Keys> _heldKeys = new();
@@ -65,13 +66,18 @@ public sealed class BrightOrchardGame : Game
     private int _frames;
     private bool _done;
     private bool _shown;
+    private readonly Task<World> _made;
+    private readonly Task _setUpDone;
 
     /// <summary>
     /// A window for <paramref name="options"/>. <paramref name="setUp"/> fills the new world; by
     /// default it installs the game and opens the level asked for.
     /// </summary>
-    public BrightOrchardGame(LaunchOptions options, string dataFolder, HostLog log, Action<World>? setUp = null, Func<string?>? levelError = null)
+    /// <paramref name="atlas"/> hands over the picture atlas when content loads (the launcher starts
+    /// reading it before the window opens); by default it is read from the art cache then.
+    public BrightOrchardGame(LaunchOptions options, string dataFolder, HostLog log, Action<World>? setUp = null, Func<string?>? levelError = null, Func<ArtAtlas>? atlas = null)
     {
+        _atlas = atlas ?? (() => LoadAtlas(log));
         _options = options;
         _dataFolder = dataFolder;
         _log = log;
@@ -102,10 +108,14 @@ public sealed class BrightOrchardGame : Game
         _script = options.moves.Count > 0 ? new MoveScript(options.moves) : null;
         _clicks = options.clicks.Count > 0 ? new ClickScript(options.clicks, ScriptedLevelUnderWay) : null;
         _levelErrors = new LevelErrorReporter(levelError ?? (() => null), Console.Error);
+        // SDL is up (the base constructor started it), so the display is known and the device can be made at its size.
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (width, height) = options.fullScreen ? (mode.Width, mode.Height) : WindowSizing.Initial(mode.Width, mode.Height, DesignWidth, DesignHeight);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DesignWidth / 2,
-            PreferredBackBufferHeight = DesignHeight / 2,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            IsFullScreen = options.fullScreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !screenshotMode,
         };
@@ -119,9 +129,15 @@ public sealed class BrightOrchardGame : Game
         Activated += (_, _) => FocusChanged(true);
         Deactivated += (_, _) => FocusChanged(false);
         Exiting += (_, _) => Quit();
+
+        // The world is made and set up on another thread while the graphics device is created (a good
+        // tenth of a second under software GL); nothing in it touches the device, and the frames wait for it.
+        _audio = MonoGameAudioBackend.Open(m => _log.Write(LogLevel.Warning, m));
+        _made = Task.Run(NewWorld);
+        _setUpDone = _made.ContinueWith(t => _setUp(t.GetAwaiter().GetResult()), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    /// <summary>The world this window runs (null until content is loaded).</summary>
+    /// <summary>The world this window runs (null until the window is initialised).</summary>
     public World? world => _world;
 
     /// <summary>0 after a normal run; 1 when the screenshot could not be written or the level it was to show could not be opened.</summary>
@@ -129,28 +145,31 @@ public sealed class BrightOrchardGame : Game
 
     private bool screenshotMode => _options.screenshot != null;
 
+    private World NewWorld() => new(new WorldOptions
+    {
+        seed = _options.seed,
+        dataFolder = _dataFolder,
+        resourceRoots = [Path.Combine(AppContext.BaseDirectory, "Resources")],
+        audioBackend = _audio,
+        logSink = _log.Write,
+        screenWidth = DesignWidth,
+        screenHeight = DesignHeight,
+    });
+
     protected override void Initialize()
     {
-        // The world comes first: its stored settings remember where the player left the window.
-        _audio = MonoGameAudioBackend.Open(m => _log.Write(LogLevel.Warning, m));
-        _world = new World(new WorldOptions
-        {
-            seed = _options.seed,
-            dataFolder = _dataFolder,
-            resourceRoots = [Path.Combine(AppContext.BaseDirectory, "Resources")],
-            audioBackend = _audio,
-            logSink = _log.Write,
-            screenWidth = DesignWidth,
-            screenHeight = DesignHeight,
-        });
+        _world = _made.GetAwaiter().GetResult();
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        // Screenshot runs are the same on every machine: they neither follow nor move the player's window.
+        // Where the player left the window, from the stored settings. Screenshot runs are the same on
+        // every machine: they neither follow nor move the player's window.
         var remembered = screenshotMode || _options.fullScreen ? null : WindowSizing.Read(_world.settings);
         var place = _options.fullScreen ? new WindowPlacement(mode.Width, mode.Height) : WindowSizing.Choose(remembered, mode.Width, mode.Height, DesignWidth, DesignHeight);
-        _graphics.PreferredBackBufferWidth = place.width;
-        _graphics.PreferredBackBufferHeight = place.height;
-        _graphics.IsFullScreen = _options.fullScreen;
-        _graphics.ApplyChanges();
+        if (place.width != _graphics.PreferredBackBufferWidth || place.height != _graphics.PreferredBackBufferHeight)
+        {
+            _graphics.PreferredBackBufferWidth = place.width;
+            _graphics.PreferredBackBufferHeight = place.height;
+            _graphics.ApplyChanges();
+        }
         if (place is { x: { } x, y: { } y }) Window.Position = new Point(x, y);
         _log.Write(LogLevel.Info, $"Window: {place.width} × {place.height} on a {mode.Width} × {mode.Height} display.");
         base.Initialize();
@@ -161,12 +180,9 @@ public sealed class BrightOrchardGame : Game
         // While the art is painted and the level opens, so the first cascade does not stop to compile.
         _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
         if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
-        var clock = Stopwatch.StartNew();
-        var cache = new AtlasCache(AtlasCache.DefaultFolder(Environment.GetEnvironmentVariable), _log.Write);
-        ArtAtlas? atlas = cache.Load(ArtPainter.BuildKey, () => ArtPainter.Version, ArtPainter.Build);
-        _log.Write(LogLevel.Info, $"Pictures ready in {clock.ElapsedMilliseconds} ms ({atlas.Width} × {atlas.Height}).");
-        _renderer = new WorldRenderer(GraphicsDevice, atlas, DesignWidth, DesignHeight, _log.Write);
-        ReleaseAtlasPixels(ref atlas);
+        _renderer = new WorldRenderer(GraphicsDevice, _atlas!(), DesignWidth, DesignHeight, _log.Write);
+        _atlas = null;
+        _setUpDone.GetAwaiter().GetResult();
         var world = _world!;
         var renderer = _renderer;
         if (_options.frameLog != null) _frameLog = new FrameLog(_options.frameLog);
@@ -176,14 +192,22 @@ public sealed class BrightOrchardGame : Game
         _present = renderer.Present;
         world.QuitAsked += Exit;
         _wheel = Mouse.GetState(Window).ScrollWheelValue;
-        _setUp(world);
     }
 
-    // The pixels (about 14 MB) live on the device now. A compacting collection hands their pages back
-    // to the system at once, where the next ordinary one might come only after the peak working set is made.
-    private static void ReleaseAtlasPixels(ref ArtAtlas? atlas)
+    /// <summary>The picture atlas from the art cache in the usual folder, painted when the cache lacks it.</summary>
+    public static ArtAtlas LoadAtlas(HostLog log)
     {
-        atlas = null;
+        var clock = Stopwatch.StartNew();
+        var cache = new AtlasCache(AtlasCache.DefaultFolder(Environment.GetEnvironmentVariable), log.Write);
+        var atlas = cache.Load(ArtPainter.BuildKey, () => ArtPainter.Version, ArtPainter.Build);
+        log.Write(LogLevel.Info, $"Pictures ready in {clock.ElapsedMilliseconds} ms ({atlas.Width} × {atlas.Height}).");
+        return atlas;
+    }
+
+    // The atlas pixels (about 14 MB) live on the device by now. A compacting collection hands their
+    // pages back to the system at once, where the next ordinary one might come after the peak working set.
+    private static void ReleaseAtlasPixels()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
@@ -235,9 +259,18 @@ public sealed class BrightOrchardGame : Game
         if (_shown) return;
         _shown = true;
         _log.Write(LogLevel.Info, FormattableString.Invariant($"Start-up: first frame shown {SinceStart()} ms after the process started."));
+        // After the first frame, so the player does not wait for it.
+        ReleaseAtlasPixels();
     }
 
     private static long SinceStart() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    protected override void Dispose(bool disposing)
+    {
+        // A window closed before its first frame still lets the world finish setting up (it may be writing settings).
+        if (disposing) ((IAsyncResult)_setUpDone).AsyncWaitHandle.WaitOne();
+        base.Dispose(disposing);
+    }
 
     protected override void UnloadContent()
     {

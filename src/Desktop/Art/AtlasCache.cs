@@ -256,7 +256,9 @@ public sealed class AtlasCache
             .Where(f => !string.Equals(f.FullName, Path.GetFullPath(current), StringComparison.Ordinal))
             .OrderByDescending(f => f.LastWriteTimeUtc)
             .Skip(KeepOthers);
-        foreach (var old in others)
+        // Left by a game that stopped while writing; any still being written is younger than this.
+        var abandoned = new DirectoryInfo(folder).EnumerateFiles("atlas-*.tmp").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow.AddMinutes(-10));
+        foreach (var old in others.Concat(abandoned))
         {
             try { old.Delete(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,6 +1,7 @@
 using BrightOrchard.Desktop.Art;
 using BrightOrchard.Desktop.Audio;
 using BrightOrchard.Desktop.Hosting;
+using BrightOrchard.Desktop.Rendering;
 using BrightOrchard.Engine;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -31,9 +32,15 @@ public static class Launcher
             var dataFolder = PersistentDataFolder.Resolve(options.dataDir);
             log = new HostLog(dataFolder, output, error, options.verbose);
             log.Write(LogLevel.Info, $"Bright Orchard {LaunchCommand.Version}.");
-            using var game = new BrightOrchardGame(options, dataFolder, log, levelError: GameLevelError.Read);
+            // The atlas and the font are read on other threads while SDL opens the window and the graphics device.
+            var hostLog = log;
+            var atlas = Task.Run(() => BrightOrchardGame.LoadAtlas(hostLog));
+            FontLocator.FindEarly();
+            using var game = new BrightOrchardGame(options, dataFolder, log, levelError: GameLevelError.Read, atlas: () => atlas.GetAwaiter().GetResult());
             if (DisplayCheck.AfterStart(SdlLibrary.VideoDriver(), environment) is { } unreachable)
             {
+                // Let a first paint finish writing the cache rather than cut it off.
+                atlas.Wait();
                 error.WriteLine(unreachable);
                 return 1;
             }

@@ -11,11 +11,22 @@ internal static class FontLocator
 {
     private static readonly string[] Preferred = ["DejaVu Sans", "Noto Sans", "Liberation Sans", "Arial"];
 
+    private static Task<(byte[] regular, byte[]? bold, string family)?>? _early;
+
+    /// <summary>Starts <see cref="Find"/> on another thread, so the font is read while the window opens; the next Find takes its answer.</summary>
+    public static void FindEarly() => _early ??= Task.Run(Search);
+
     /// <summary>Regular and (when the family has one) bold font bytes, and the family name; null when the system has no font.</summary>
     public static (byte[] regular, byte[]? bold, string family)? Find() => Find(ShippedCharacters.All);
 
     /// <summary>As <see cref="Find()"/>, for a font that draws every character of <paramref name="letters"/>.</summary>
     public static (byte[] regular, byte[]? bold, string family)? Find(string letters)
+    {
+        var early = Interlocked.Exchange(ref _early, null);
+        return early != null ? early.GetAwaiter().GetResult() : Search();
+    }
+
+    private static (byte[] regular, byte[]? bold, string family)? Search()
     {
         var manager = SKFontManager.Default;
         (string family, bool exact, int missing)? best = null;
