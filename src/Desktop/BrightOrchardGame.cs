@@ -346,9 +346,14 @@ public sealed class BrightOrchardGame : Game
         _ => null,
     };
 
+    // Over the frames only: a screenshot run then loads the PNG encoder, which is no part of playing.
+    private void LogPeakMemory() =>
+        _log.Write(LogLevel.Info, FormattableString.Invariant($"Start-up: peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB over {_frames} frames."));
+
     private void TakeScreenshot()
     {
         _done = true;
+        LogPeakMemory();
         try
         {
             if (_options.fullScreen)
@@ -414,7 +419,7 @@ public sealed class BrightOrchardGame : Game
         if (_quitSent || _world == null) return;
         _quitSent = true;
         if (!_graphics.IsFullScreen) RememberWindow();
-        _log.Write(LogLevel.Info, FormattableString.Invariant($"Start-up: peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB over {_frames} frames."));
+        if (!screenshotMode) LogPeakMemory();
         _world.SendApplicationQuit();
     }
 

@@ -8,7 +8,7 @@ namespace BrightOrchard.BareWindow;
 /// <summary>
 /// A bare MonoGame window that reports its start-up the way the game does, for a side-by-side
 /// comparison: "BareWindow [WIDTH HEIGHT [FRAMES [PNG]]]". It prints when its first frame is shown,
-/// saves the last of FRAMES frames as PNG when asked, and prints its peak working set at the end.
+/// its peak working set over FRAMES frames, and then saves the last frame as PNG when asked.
 /// </summary>
 public static class Program
 {
@@ -50,6 +50,7 @@ public static class Program
             base.EndDraw();
             if (++_drawn == 1) Console.WriteLine(FormattableString.Invariant($"Start-up: first frame shown {Since()} ms after the process started."));
             if (_drawn < _frames) return;
+            Console.WriteLine(FormattableString.Invariant($"Start-up: peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB over {_drawn} frames."));
             if (_png != null)
             {
                 var pp = GraphicsDevice.PresentationParameters;
@@ -63,7 +64,6 @@ public static class Program
                 }
                 Console.WriteLine(FormattableString.Invariant($"Start-up: screenshot of frame {_drawn} written {Since()} ms after the process started."));
             }
-            Console.WriteLine(FormattableString.Invariant($"Start-up: peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB over {_drawn} frames."));
             Exit();
         }
 

@@ -13,14 +13,16 @@ namespace BrightOrchard.StartupBench;
 public static class Program
 {
     private const string Usage =
-        "StartupBench --game GAME.dll --bare BAREWINDOW.dll [--runs N] [--frames N] [--label TEXT] [--write FILE]\n" +
+        "StartupBench --compare LABEL GAME.dll BAREWINDOW.dll [--compare …] [--runs N] [--frames N] [--write FILE]\n" +
+        "  --compare    a build of the game and a build of the bare window to compare, under a label (repeatable)\n" +
         "  --runs N     start-ups of each program for the times (default 10)\n" +
         "  --frames N   frames of the longer run that measures the peak working set (default 600)\n" +
         "  --write FILE put the figures into FILE's start-up section (between <!-- startup --> marks)";
 
     public static int Main(string[] args)
     {
-        string? game = null, bare = null, write = null, label = null;
+        var pairs = new List<(string label, string game, string bare)>();
+        string? write = null;
         int runs = 10, frames = 600;
         for (var i = 0; i < args.Length; i++)
         {
@@ -29,11 +31,9 @@ public static class Program
             {
                 switch (args[i])
                 {
-                    case "--game": game = Next(); break;
-                    case "--bare": bare = Next(); break;
+                    case "--compare": pairs.Add((Next(), Next(), Next())); break;
                     case "--runs": runs = Count(Next(), "--runs"); break;
                     case "--frames": frames = Count(Next(), "--frames"); break;
-                    case "--label": label = Next(); break;
                     case "--write": write = Next(); break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
@@ -44,12 +44,28 @@ public static class Program
                 return 2;
             }
         }
-        if (game == null || bare == null || !File.Exists(game) || !File.Exists(bare))
+        if (pairs.Count == 0 || pairs.Any(p => !File.Exists(p.game) || !File.Exists(p.bare)))
         {
-            Console.Error.WriteLine("Both --game and --bare must name built programs (.dll).\n" + Usage);
+            Console.Error.WriteLine("Each --compare must name two built programs (.dll) that exist.\n" + Usage);
             return 2;
         }
 
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"Machine: {Environment.ProcessorCount} cores, .NET {Environment.Version}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}; load average {LoadAverage()} at the start. Measured {DateTime.UtcNow:yyyy-MM-dd}.");
+        text.AppendLine();
+        foreach (var (label, game, bare) in pairs) text.AppendLine(Compare(label, game, bare, runs, frames));
+        text.AppendLine("Each program's times run from just before it is started to the moment its `Start-up:` line is read; the level is 999 and the game's art cache is filled by a first start, whose own first frame is the \"art cache empty\" row. Written by `bash tools/StartupBench/run.sh` (it builds both programs both ways), which runs:");
+        text.AppendLine();
+        text.AppendLine("```");
+        text.AppendLine("StartupBench " + string.Join(" ", args.Select(a => a.Contains(' ') ? $"\"{a}\"" : a)));
+        text.AppendLine("```");
+        Console.WriteLine(text);
+        if (write != null) WriteSection(write, text.ToString());
+        return 0;
+    }
+
+    private static string Compare(string label, string game, string bare, int runs, int frames)
+    {
         var work = Directory.CreateTempSubdirectory("bo-startup-").FullName;
         try
         {
@@ -68,16 +84,18 @@ public static class Program
             }
             var gameLong = Start(game, GameArgs(work, frames), cache);
             var bareLong = Start(bare, BareArgs(work, size, frames), cache);
-
-            var text = Report(label, size, runs, frames, first, gameRuns, bareRuns, gameLong, bareLong, args);
-            Console.WriteLine(text);
-            if (write != null) WriteSection(write, text);
-            return 0;
+            return Report(label, size, runs, frames, first, gameRuns, bareRuns, gameLong, bareLong);
         }
         finally
         {
             Directory.Delete(work, recursive: true);
         }
+    }
+
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
     }
 
     private sealed record Run(double firstFrameMs, double screenshotMs, double peakMb, (int w, int h)? window, string output);
@@ -135,7 +153,7 @@ public static class Program
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private static string Report(string? label, (int w, int h) size, int runs, int frames, Run cold, List<Run> game, List<Run> bare, Run gameLong, Run bareLong, string[] args)
+    private static string Report(string label, (int w, int h) size, int runs, int frames, Run cold, List<Run> game, List<Run> bare, Run gameLong, Run bareLong)
     {
         var i = CultureInfo.InvariantCulture;
         string Row(string what, Func<Run, double> pick, double? goal)
@@ -144,7 +162,9 @@ public static class Program
             return string.Format(i, "| {0} | {1:F0} ms | {2:F0} ms | {3:F2}×{4} |", what, g, b, g / b, goal is { } x ? string.Format(i, " (goal ≤ {0}×)", x) : "");
         }
         var text = new StringBuilder();
-        text.AppendLine(i, $"{label ?? "Start-up"}: window {size.w} × {size.h}, level 999, the art cache filled; median of {runs} starts of each, taken in turns.");
+        text.AppendLine(i, $"### {label}");
+        text.AppendLine();
+        text.AppendLine(i, $"Window {size.w} × {size.h}; medians of {runs} starts of each program, taken in turns.");
         text.AppendLine();
         text.AppendLine("| measure | game | bare window | game / bare |");
         text.AppendLine("|---|---:|---:|---:|");
@@ -152,8 +172,6 @@ public static class Program
         text.AppendLine(Row("first screenshot written (frame 3)", r => r.screenshotMs, null));
         text.AppendLine(string.Format(i, "| first frame shown, art cache empty (one start) | {0:F0} ms | | {1:F2}× |", cold.firstFrameMs, cold.firstFrameMs / Median(bare.Select(r => r.firstFrameMs))));
         text.AppendLine(string.Format(i, "| peak working set over {0} frames | {1:F0} MB (goal ≤ 200 MB) | {2:F0} MB | |", frames, gameLong.peakMb, bareLong.peakMb));
-        text.AppendLine();
-        text.AppendLine("Command: `StartupBench " + string.Join(" ", args.Where(a => !a.Contains("benchmarks.md", StringComparison.Ordinal) && a != "--write")) + "`");
         return text.ToString();
     }
 

@@ -11,6 +11,11 @@ internal static class FontLocator
 {
     private static readonly string[] Preferred = ["DejaVu Sans", "Noto Sans", "Liberation Sans", "Arial"];
 
+    // Where Linux packages put the first choice. Read straight from there, the font costs neither
+    // SkiaSharp's native library nor fontconfig (about 11 MB and 25 ms); anywhere else the manager looks.
+    private static readonly string[] FirstChoiceFolders =
+        ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu-sans-fonts", "/usr/share/fonts/dejavu"];
+
     private static Task<(byte[] regular, byte[]? bold, string family)?>? _early;
 
     /// <summary>Starts <see cref="Find"/> on another thread, so the font is read while the window opens; the next Find takes its answer.</summary>
@@ -26,7 +31,29 @@ internal static class FontLocator
         return early != null ? early.GetAwaiter().GetResult() : Search();
     }
 
-    private static (byte[] regular, byte[]? bold, string family)? Search()
+    private static (byte[] regular, byte[]? bold, string family)? Search() => FirstChoiceFile() ?? SearchManager();
+
+    private static (byte[] regular, byte[]? bold, string family)? FirstChoiceFile()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        foreach (var folder in FirstChoiceFolders)
+        {
+            var regular = Path.Combine(folder, "DejaVuSans.ttf");
+            if (!File.Exists(regular)) continue;
+            try
+            {
+                var bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
+                return (File.ReadAllBytes(regular), File.Exists(bold) ? File.ReadAllBytes(bold) : null, Preferred[0]);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static (byte[] regular, byte[]? bold, string family)? SearchManager()
     {
         var manager = SKFontManager.Default;
         (string family, bool exact, int missing)? best = null;
