@@ -67,6 +67,6 @@ public static class Program
             Exit();
         }
 
-        private long Since() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        private static long Since() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 }
