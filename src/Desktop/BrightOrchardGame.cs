@@ -71,10 +71,10 @@ public sealed class BrightOrchardGame : Game
 
     /// <summary>
     /// A window for <paramref name="options"/>. <paramref name="setUp"/> fills the new world; by
-    /// default it installs the game and opens the level asked for.
+    /// default it installs the game and opens the level asked for. <paramref name="atlas"/> hands over
+    /// the picture atlas when content loads (the launcher starts reading it before the window opens);
+    /// by default it is read from the art cache then.
     /// </summary>
-    /// <paramref name="atlas"/> hands over the picture atlas when content loads (the launcher starts
-    /// reading it before the window opens); by default it is read from the art cache then.
     public BrightOrchardGame(LaunchOptions options, string dataFolder, HostLog log, Action<World>? setUp = null, Func<string?>? levelError = null, Func<ArtAtlas>? atlas = null)
     {
         _atlas = atlas ?? (() => LoadAtlas(log));
