@@ -53,7 +53,7 @@ public static class Program
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Machine: {Environment.ProcessorCount} cores, .NET {Environment.Version}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}; load average {LoadAverage()} at the start. Measured {DateTime.UtcNow:yyyy-MM-dd}.");
         text.AppendLine();
-        foreach (var (label, game, bare) in pairs) text.AppendLine(Compare(label, game, bare, runs, frames));
+        text.AppendLine(Compare(pairs, runs, frames));
         text.AppendLine("Each program's times run from just before it is started to the moment its `Start-up:` line is read; the level is 999 and the game's art cache is filled by a first start, whose own first frame is the \"art cache empty\" row. Written by `bash tools/StartupBench/run.sh` (it builds both programs both ways), which runs:");
         text.AppendLine();
         text.AppendLine("```");
@@ -64,31 +64,47 @@ public static class Program
         return 0;
     }
 
-    private static string Compare(string label, string game, string bare, int runs, int frames)
+    private sealed class Pair(string label, string game, string bare)
     {
-        var work = Directory.CreateTempSubdirectory("bo-startup-").FullName;
+        public readonly string label = label, game = game, bare = bare;
+        public readonly string work = Directory.CreateTempSubdirectory("bo-startup-").FullName;
+        public readonly List<Run> gameRuns = new(), bareRuns = new();
+        public Run? cold, gameLong, bareLong;
+        public (int w, int h) size;
+        public string cache => Path.Combine(work, "art-cache");
+    }
+
+    // The pairs take turns start by start, so a change in the machine's load falls on all of them alike.
+    private static string Compare(List<(string label, string game, string bare)> given, int runs, int frames)
+    {
+        var pairs = given.Select(p => new Pair(p.label, p.game, p.bare)).ToList();
         try
         {
-            var cache = Path.Combine(work, "art-cache");
-            // The first start of the game paints the art and fills the cache; it also tells the window size it opens with.
-            var first = Start(game, GameArgs(work, 3), cache);
-            var size = first.window ?? throw new InvalidOperationException("The game did not log its window size:\n" + first.output);
-            Start(bare, BareArgs(work, size, 3), cache);
-
-            var gameRuns = new List<Run>();
-            var bareRuns = new List<Run>();
+            foreach (var p in pairs)
+            {
+                // The first start of the game paints the art and fills the cache; it also tells the window size it opens with.
+                p.cold = Start(p.game, GameArgs(p.work, 3), p.cache);
+                p.size = p.cold.window ?? throw new InvalidOperationException("The game did not log its window size:\n" + p.cold.output);
+                Start(p.bare, BareArgs(p.work, p.size, 3), p.cache);
+            }
             for (var r = 0; r < runs; r++)
             {
-                gameRuns.Add(Start(game, GameArgs(work, 3), cache));
-                bareRuns.Add(Start(bare, BareArgs(work, size, 3), cache));
+                foreach (var p in pairs)
+                {
+                    p.gameRuns.Add(Start(p.game, GameArgs(p.work, 3), p.cache));
+                    p.bareRuns.Add(Start(p.bare, BareArgs(p.work, p.size, 3), p.cache));
+                }
             }
-            var gameLong = Start(game, GameArgs(work, frames), cache);
-            var bareLong = Start(bare, BareArgs(work, size, frames), cache);
-            return Report(label, size, runs, frames, first, gameRuns, bareRuns, gameLong, bareLong);
+            foreach (var p in pairs)
+            {
+                p.gameLong = Start(p.game, GameArgs(p.work, frames), p.cache);
+                p.bareLong = Start(p.bare, BareArgs(p.work, p.size, frames), p.cache);
+            }
+            return string.Join("\n", pairs.Select(p => Report(p.label, p.size, runs, frames, p.cold!, p.gameRuns, p.bareRuns, p.gameLong!, p.bareLong!)));
         }
         finally
         {
-            Directory.Delete(work, recursive: true);
+            foreach (var p in pairs) Directory.Delete(p.work, recursive: true);
         }
     }
 
@@ -164,7 +180,7 @@ public static class Program
         var text = new StringBuilder();
         text.AppendLine(i, $"### {label}");
         text.AppendLine();
-        text.AppendLine(i, $"Window {size.w} × {size.h}; medians of {runs} starts of each program, taken in turns.");
+        text.AppendLine(i, $"Window {size.w} × {size.h}; medians of {runs} starts of each program, all programs taking turns.");
         text.AppendLine();
         text.AppendLine("| measure | game | bare window | game / bare |");
         text.AppendLine("|---|---:|---:|---:|");
