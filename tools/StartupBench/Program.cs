@@ -54,7 +54,7 @@ public static class Program
         text.AppendLine(CultureInfo.InvariantCulture, $"Machine: {Environment.ProcessorCount} cores, .NET {Environment.Version}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}; load average {LoadAverage()} at the start. Measured {DateTime.UtcNow:yyyy-MM-dd}.");
         text.AppendLine();
         text.AppendLine(Compare(pairs, runs, frames));
-        text.AppendLine("Each program's times run from just before it is started to the moment its `Start-up:` line is read; the level is 999 and the game's art cache is filled by a first start, whose own first frame is the \"art cache empty\" row. Written by `bash tools/StartupBench/run.sh` (it builds both programs both ways), which runs:");
+        text.AppendLine("The machine is shared, so the times move with its load (given above); the ratios of programs taking turns move less. Each program's times run from just before it is started to the moment its `Start-up:` line is read; the level is 999 and the game's art cache is filled by a first start, whose own first frame is the \"art cache empty\" row. Written by `bash tools/StartupBench/run.sh` (it builds both programs both ways), which runs:");
         text.AppendLine();
         text.AppendLine("```");
         text.AppendLine("StartupBench " + string.Join(" ", args.Select(a => a.Contains(' ') ? $"\"{a}\"" : a)));
@@ -100,7 +100,14 @@ public static class Program
                 p.gameLong = Start(p.game, GameArgs(p.work, frames), p.cache);
                 p.bareLong = Start(p.bare, BareArgs(p.work, p.size, frames), p.cache);
             }
-            return string.Join("\n", pairs.Select(p => Report(p.label, p.size, runs, frames, p.cold!, p.gameRuns, p.bareRuns, p.gameLong!, p.bareLong!)));
+            var text = string.Join("\n", pairs.Select(p => Report(p.label, p.size, runs, frames, p.cold!, p.gameRuns, p.bareRuns, p.gameLong!, p.bareLong!)));
+            var first = Median(pairs[0].gameRuns.Select(r => r.firstFrameMs));
+            foreach (var p in pairs.Skip(1))
+            {
+                var other = Median(p.gameRuns.Select(r => r.firstFrameMs));
+                text += string.Format(CultureInfo.InvariantCulture, "\nThe game's first frame, {0} against {1}: {2:F0} ms against {3:F0} ms ({4:+0;-0} %).\n", pairs[0].label, p.label, first, other, (first / other - 1) * 100);
+            }
+            return text;
         }
         finally
         {
