@@ -13,6 +13,7 @@ namespace BrightOrchard.Desktop.Tests.Window;
 /// and the language names, laid out with the window's own font in each shipped language: it stays
 /// inside its box without being shrunk below a readable size.
 /// </summary>
+[Collection(Art.GameWorldCollection.Name)]
 public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
 {
     /// <summary>Smallest part of a label's designed size that best fit may shrink it to and still count as fitting.</summary>

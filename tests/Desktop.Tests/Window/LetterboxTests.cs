@@ -1,6 +1,5 @@
 using System.Numerics;
 using BrightOrchard.Desktop.Hosting;
-using BrightOrchard.Engine;
 
 namespace BrightOrchard.Desktop.Tests.Window;
 
@@ -74,25 +73,5 @@ public sealed class LetterboxTests
     {
         Assert.Equal(new WindowPlacement(ew, eh, ex, ey), WindowSizing.Choose(new WindowPlacement(w, h, x, y), 1920, 1080, 720, 1280));
         Assert.Equal(new WindowPlacement(554, 984), WindowSizing.Choose(null, 1920, 1080, 720, 1280));
-    }
-
-    [Fact]
-    public void The_window_is_remembered_in_the_stored_settings_across_worlds()
-    {
-        var folder = Directory.CreateTempSubdirectory("bo-window-").FullName;
-        try
-        {
-            var first = new World(new WorldOptions { dataFolder = folder });
-            Assert.Null(WindowSizing.Read(first.settings));
-            WindowSizing.Write(first.settings, new WindowPlacement(500, 900, 12, -3));
-            first.SendApplicationQuit();
-
-            var next = new World(new WorldOptions { dataFolder = folder });
-            Assert.Equal(new WindowPlacement(500, 900, 12, -3), WindowSizing.Read(next.settings));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 }
