@@ -177,8 +177,6 @@ public sealed class BrightOrchardGame : Game
 
     protected override void LoadContent()
     {
-        // While the art is painted and the level opens, so the first cascade does not stop to compile.
-        _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
         if (!screenshotMode) _buttons = SdlMouseButtons.TryInstall(m => _log.Write(LogLevel.Warning, m));
         _renderer = new WorldRenderer(GraphicsDevice, _atlas!(), DesignWidth, DesignHeight, _log.Write);
         _atlas = null;
@@ -259,8 +257,11 @@ public sealed class BrightOrchardGame : Game
         if (_shown) return;
         _shown = true;
         _log.Write(LogLevel.Info, FormattableString.Invariant($"Start-up: first frame shown {SinceStart()} ms after the process started."));
-        // After the first frame, so the player does not wait for it.
+        // After the first frame, so the player does not wait for them: started before it, the
+        // compiling threads held the first frame back by a fifth or more (docs/benchmarks.md, "Start-up").
         ReleaseAtlasPixels();
+        // While the level's target popup shows, so the first cascade does not stop to compile.
+        _warmup = JitWarmup.Start([typeof(GameBootstrap).Assembly, typeof(World).Assembly, typeof(BrightOrchardGame).Assembly], _stopWarmup.Token);
     }
 
     private static long SinceStart() => (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
