@@ -34,13 +34,13 @@ public static class Launcher
             log.Write(LogLevel.Info, $"Bright Orchard {LaunchCommand.Version}.");
             // The atlas and the font are read on other threads while SDL opens the window and the graphics device.
             var hostLog = log;
-            var atlas = Task.Run(() => BrightOrchardGame.LoadAtlas(hostLog));
+            Task<ArtAtlas>? atlas = Task.Run(() => BrightOrchardGame.LoadAtlas(hostLog));
             FontLocator.FindEarly();
-            using var game = new BrightOrchardGame(options, dataFolder, log, levelError: GameLevelError.Read, atlas: () => atlas.GetAwaiter().GetResult());
+            using var game = new BrightOrchardGame(options, dataFolder, log, levelError: GameLevelError.Read, atlas: () => TakeAtlas(ref atlas));
             if (DisplayCheck.AfterStart(SdlLibrary.VideoDriver(), environment) is { } unreachable)
             {
                 // Let a first paint finish writing the cache rather than cut it off.
-                atlas.Wait();
+                atlas?.Wait();
                 error.WriteLine(unreachable);
                 return 1;
             }
@@ -57,6 +57,14 @@ public static class Launcher
         {
             log?.Dispose();
         }
+    }
+
+    // Hands the atlas over once and lets go of the task, which would otherwise keep its pixels alive for the whole run.
+    private static ArtAtlas TakeAtlas(ref Task<ArtAtlas>? task)
+    {
+        var atlas = task!.GetAwaiter().GetResult();
+        task = null;
+        return atlas;
     }
 
     private static string Describe(Exception e) => e switch
