@@ -101,12 +101,14 @@ public sealed class LaunchCommand
     {
         Description = "Move the game's clock by this many hours (negative goes back): the daily rewards, the free spin, the weekly subscription coins and the lives see that time.",
         HelpName = "HOURS",
+        CustomParser = Hours,
     };
 
     private readonly Option<int?> _coins = new("--coins")
     {
         Description = "Set the saved coin balance to N when the first scene has loaded (to show a short balance, a shop or a wheel with a given balance).",
         HelpName = "N",
+        CustomParser = r => Whole(r, "--coins takes a whole number of coins, such as 500", minimum: int.MinValue),
     };
 
     private readonly Option<string?> _store = new("--store")
@@ -216,6 +218,14 @@ public sealed class LaunchCommand
     public static string Version =>
         typeof(LaunchCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(LaunchCommand).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    private static double Hours(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var hours)) return hours;
+        r.AddError($"--clock-offset takes a number of hours, such as 24 or -1.5, not \"{text}\".");
+        return default;
+    }
 
     // The parser's own message names the CLR type ("System.Nullable`1[System.Int32]"); players get words.
     private static int Whole(ArgumentResult r, string words, int minimum)
