@@ -8,6 +8,7 @@ using BrightOrchard.Desktop.Launch;
 using BrightOrchard.Desktop.Rendering;
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
+using BrightOrchard.Services;
 using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.RemoteConfig;
 using Microsoft.Xna.Framework;
@@ -84,6 +85,7 @@ public sealed class BrightOrchardGame : Game
         _setUp = setUp ?? (world =>
         {
             RemoteConfigPlatform.UseLocal(world.dataFolder, options.remote, options.services);
+            ServicesPlatform.address = options.services;
             GameBootstrap.Install(world);
             Progress.GameClock.offset = TimeSpan.FromHours(options.clockOffsetHours);
             if (options.storeAnswer is { } answer && Progress.StorePlatform.local is { } store) store.answer = answer;
@@ -98,6 +100,7 @@ public sealed class BrightOrchardGame : Game
                 world.scenes.sceneLoaded += SetCoins;
             }
             AdPlatform.window = new SdlAppWindow(Window.Handle);
+            ServiceLayer.Install(world);
             AdServices.Install(world);
             if (options.ad != null) AdRequestScript.Start(world, options.ad);
             GameBootstrap.OpenScene(world, options.scene, options.level);
@@ -154,6 +157,8 @@ public sealed class BrightOrchardGame : Game
         logSink = _log.Write,
         screenWidth = DesignWidth,
         screenHeight = DesignHeight,
+        // Requests leave the machine only when the game is given its services' address.
+        networkEnabled = _options.services != null,
     });
 
     protected override void Initialize()

@@ -16,10 +16,14 @@ public sealed class HttpService
     { Timeout = TimeSpan.FromSeconds(15) });
 
     private readonly World _world;
+    private int _pending;
 
     internal HttpService(World world) => _world = world;
 
     public bool enabled => _world.options.networkEnabled;
+
+    /// <summary>Requests sent whose answers have not yet been handed to the main thread's queue.</summary>
+    public int pending => Volatile.Read(ref _pending);
 
     public void Get(string url, IReadOnlyDictionary<string, string>? headers, Action<HttpResult> done) =>
         Send(HttpMethod.Get, url, null, null, headers, done);
@@ -39,6 +43,7 @@ public sealed class HttpService
             _world.Post(() => done(new HttpResult(0, "", "not an http(s) address")));
             return;
         }
+        Interlocked.Increment(ref _pending);
         _ = Task.Run(async () =>
         {
             HttpResult result;
@@ -50,13 +55,18 @@ public sealed class HttpService
                     foreach (var (k, v) in headers) request.Headers.TryAddWithoutValidation(k, v);
                 using var response = await Client.Value.SendAsync(request).ConfigureAwait(false);
                 var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-                result = new HttpResult((int)response.StatusCode, text, response.IsSuccessStatusCode ? null : response.ReasonPhrase ?? "HTTP error");
+                result = new HttpResult((int)response.StatusCode, text, response.IsSuccessStatusCode ? null : response.ReasonPhrase ?? "HTTP error")
+                {
+                    contentType = response.Content.Headers.ContentType?.ToString() ?? "",
+                    contentEncoding = string.Join(",", response.Content.Headers.ContentEncoding),
+                };
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
             {
                 result = new HttpResult(0, "", e.Message);
             }
             _world.Post(() => done(result));
+            Interlocked.Decrement(ref _pending);
         });
     }
 }

@@ -41,7 +41,7 @@ public static class AdPlatform
     /// <summary>The header-bidding network; by default the stand-in that answers at once.</summary>
     public static IHeaderBidding headerBidding { get => _headerBidding ??= new LocalHeaderBidding(); set => _headerBidding = value; }
 
-    /// <summary>Where the ads consent comes from; until the consent panel exists, "not given".</summary>
+    /// <summary>Where the ads consent comes from: the consent component once the service layer is installed, else "not given".</summary>
     public static IAdsConsentSource consent { get => _consent ??= new NotGivenAdsConsent(); set => _consent = value; }
 
     /// <summary>Which partner apps are installed; on the desktop none.</summary>

@@ -61,6 +61,9 @@ public sealed class LocalAdNetwork : Component, IAdMediationNetwork
     /// <summary>Close a full-screen ad by itself once its countdown ends, as a player who waits would.</summary>
     public bool autoClose;
 
+    /// <summary>Whether the consent dialog applies to this player, as the network reports when it is initialized. A desktop is outside the consent region unless told otherwise.</summary>
+    public ConsentDialogState consentDialogState = ConsentDialogState.DoesNotApply;
+
     /// <summary>The answer of every load not scripted otherwise.</summary>
     public AdLoadOutcome defaultOutcome = AdLoadOutcome.Loaded;
 
@@ -128,7 +131,7 @@ public sealed class LocalAdNetwork : Component, IAdMediationNetwork
         StartCoroutine(After(initSeconds, () =>
         {
             _initialized = true;
-            onSdkInitialized?.Invoke(new AdSdkConfiguration(ConsentDialogState.DoesNotApply));
+            onSdkInitialized?.Invoke(new AdSdkConfiguration(consentDialogState));
         }));
     }
 

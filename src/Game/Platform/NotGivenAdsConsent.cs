@@ -1,6 +1,6 @@
 namespace BrightOrchard.Platform;
 
-/// <summary>The answer in force until the consent panel exists: consent not given, so ads are never personalised.</summary>
+/// <summary>The answer of a world without the consent component: consent not given, so ads are never personalised.</summary>
 public sealed class NotGivenAdsConsent : IAdsConsentSource
 {
     public void RequestAdsConsent(Action<bool> onAnswer)
