@@ -1,12 +1,13 @@
 using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Services.Consent;
+using BrightOrchard.Services.Identity;
 
 namespace BrightOrchard.Services;
 
 /// <summary>
-/// The game's service wiring in front of the ad layer: the consent component with its panel, which
-/// is also the ad layer's consent source. Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
+/// The game's service wiring in front of the ad layer: the consent component with its panel (also
+/// the ad layer's consent source), the identifier reader and the segment lookup. Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
 /// </summary>
 public static class ServiceLayer
 {
@@ -20,5 +21,13 @@ public static class ServiceLayer
         GDPRPanel.Build(go);
         go.SetActive(true);
         AdPlatform.consent = consent;
+        Make<GAIDGetter>();
+        Make<GAIDUserSegments>();
+    }
+
+    private static T Make<T>() where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        return go.AddComponent<T>();
     }
 }

@@ -30,6 +30,7 @@ internal sealed class ServicesWorld : IDisposable
             dataFolder = dataFolder,
             logSink = (_, line) => { lock (lines) lines.Add(line); },
         }, frameSeconds: 0.05f);
+        world.resources.AddText("VoLoggerSettings", """{"isLog": true, "isLogSensitiveData": true}""");
         ServicesPlatform.address = services;
         ServicesPlatform.advertisingId = ids;
         ServicesPlatform.networkInterfaces = interfaces;

@@ -1,0 +1,6 @@
+namespace BrightOrchard.Services.Identity;
+
+public sealed class SegmentsData
+{
+    public List<Segment> Segments { get; set; } = new();
+}
