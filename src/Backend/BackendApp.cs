@@ -30,6 +30,7 @@ public static class BackendApp
 
         var app = builder.Build();
         StatsEndpoints.Map(app);
+        AnalyticsEndpoints.Map(app);
         EarlyInterstitialEndpoints.Map(app);
         ConsentEndpoints.Map(app);
         PlayerDataEndpoints.Map(app);

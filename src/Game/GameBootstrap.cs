@@ -1,5 +1,6 @@
 using BrightOrchard.Engine;
 using BrightOrchard.Scenes;
+using BrightOrchard.Services.Stats;
 
 namespace BrightOrchard;
 
@@ -29,6 +30,8 @@ public static class GameBootstrap
     {
         // The loader is made now, so it is listening by the time the scene has loaded.
         LevelLoader.Ensure(world).level = level;
+        // A direct start stands in for the level popup's play button, which starts the level clock.
+        world.FindObjectOfType<TimeTracker>()?.StartTimer();
         world.scenes.LoadScene(PlayScene.Name);
     }
 

@@ -15,6 +15,11 @@ public interface IBackendStore
     /// <summary>The newest reports of a game, newest first.</summary>
     Task<IReadOnlyList<StatsRecord>> RecentStatsAsync(string gameId, int limit, CancellationToken ct = default);
 
+    Task AddEventAsync(EventRecord record, CancellationToken ct = default);
+
+    /// <summary>The newest analytics events, newest first.</summary>
+    Task<IReadOnlyList<EventRecord>> RecentEventsAsync(int limit, CancellationToken ct = default);
+
     /// <summary>Finds the player of this title and custom id, or makes one with the given segments.</summary>
     Task<PlayerRecord> GetOrCreatePlayerAsync(string titleId, string customId, Func<IReadOnlyList<SegmentRecord>> segmentsForNew, CancellationToken ct = default);
 

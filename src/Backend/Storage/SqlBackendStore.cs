@@ -31,6 +31,7 @@ public sealed class SqlBackendStore : IBackendStore
             "CREATE TABLE IF NOT EXISTS sessions (ticket_hash TEXT PRIMARY KEY, player_id TEXT NOT NULL, expires_at TEXT NOT NULL)",
             "CREATE TABLE IF NOT EXISTS early_interstitial_answers (gaid TEXT PRIMARY KEY, show INTEGER NOT NULL)",
             "CREATE TABLE IF NOT EXISTS trusted_devices (package TEXT NOT NULL, gaid TEXT NOT NULL, PRIMARY KEY (package, gaid))",
+            $"CREATE TABLE IF NOT EXISTS events (id {_dialect.SerialKey}, receiver TEXT NOT NULL, name TEXT NOT NULL, received_at TEXT NOT NULL, parameters TEXT NOT NULL)",
             $"CREATE TABLE IF NOT EXISTS gate_checks (id {_dialect.SerialKey}, package TEXT NOT NULL, gaid TEXT NOT NULL, tunnel INTEGER NOT NULL, valid INTEGER NOT NULL, checked_at TEXT NOT NULL)",
         ];
         await using var c = await OpenAsync(ct);
@@ -56,6 +57,29 @@ public sealed class SqlBackendStore : IBackendStore
         {
             var pairs = JsonSerializer.Deserialize<string[][]>(r.GetString(3)) ?? [];
             list.Add(new StatsRecord(r.GetString(0), r.GetString(1), ParseStamp(r.GetString(2)),
+                pairs.Where(p => p.Length == 2).Select(p => KeyValuePair.Create(p[0], p[1])).ToList()));
+        }
+        return list;
+    }
+
+    public async Task AddEventAsync(EventRecord record, CancellationToken ct = default)
+    {
+        await using var c = await OpenAsync(ct);
+        var pairs = record.Parameters.Select(p => new[] { p.Key, p.Value }).ToArray();
+        await ExecuteAsync(c, "INSERT INTO events (receiver, name, received_at, parameters) VALUES (@receiver, @name, @at, @parameters)", ct,
+            ("@receiver", record.Receiver), ("@name", record.Name), ("@at", Stamp(record.ReceivedAt)), ("@parameters", JsonSerializer.Serialize(pairs)));
+    }
+
+    public async Task<IReadOnlyList<EventRecord>> RecentEventsAsync(int limit, CancellationToken ct = default)
+    {
+        await using var c = await OpenAsync(ct);
+        await using var cmd = Command(c, "SELECT receiver, name, received_at, parameters FROM events ORDER BY id DESC LIMIT @limit", ("@limit", limit));
+        var list = new List<EventRecord>();
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        while (await r.ReadAsync(ct))
+        {
+            var pairs = JsonSerializer.Deserialize<string[][]>(r.GetString(3)) ?? [];
+            list.Add(new EventRecord(r.GetString(0), r.GetString(1), ParseStamp(r.GetString(2)),
                 pairs.Where(p => p.Length == 2).Select(p => KeyValuePair.Create(p[0], p[1])).ToList()));
         }
         return list;

@@ -294,6 +294,7 @@ public partial class Board
         star = score < loader.score1Star ? 0 : score < loader.score2Star ? 1 : score < loader.score3Star ? 2 : 3;
 
         var data = ProgressStore();
+        _isNewRecord = score > data.GetLevelScore(level);
         data.SaveLevelStatistics(level, score, star);
         if (data.openedLevel == level && data.openedLevel < tuning.maxLevel) data.SaveOpendedLevel(data.openedLevel + 1);
 
@@ -317,12 +318,14 @@ public partial class Board
         // not built yet
     }
 
-    /// <summary>Reports the end of the level: its time and the level number as the score.</summary>
+    private bool _isNewRecord;
+
+    /// <summary>Reports the end of a won level: its time, and its score with whether it beat the best one kept before.</summary>
     public void CallNotifyGameOver()
     {
         var level = LevelLoader.Ensure(world).level;
         TimeTracker.instance?.StopTimerAndLogLevel(level);
-        NetworkStatsSender.instance?.SubmitScore(level, true);
+        NetworkStatsSender.instance?.SubmitScore(score, _isNewRecord);
     }
 
     /// <summary>Asks the ad manager for an interstitial 0.1 s from now; the board does not wait for it.</summary>

@@ -1,13 +1,16 @@
 using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Services.Consent;
+using BrightOrchard.Services.Analytics;
 using BrightOrchard.Services.Identity;
+using BrightOrchard.Services.Stats;
 
 namespace BrightOrchard.Services;
 
 /// <summary>
 /// The game's service wiring in front of the ad layer: the consent component with its panel (also
-/// the ad layer's consent source), the identifier reader and the segment lookup. Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
+/// the ad layer's consent source), the identifier reader and the segment lookup, the analytics
+/// receivers, the stats sender, the session report, the level clock and the first-launch report. Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
 /// </summary>
 public static class ServiceLayer
 {
@@ -23,7 +26,19 @@ public static class ServiceLayer
         AdPlatform.consent = consent;
         Make<GAIDGetter>();
         Make<GAIDUserSegments>();
+        Make<FirebaseLogger>();
+        Make<FacebookEventLogger>();
+        Make<NetworkStatsSender>();
+        Make<SessionEndStats>();
+        Make<TimeTracker>();
+        Make<FirstLaunchLoggerController>();
+        Make<FirebaseCrashlytics>();
+        // Reports sent as the game closes (the session's end) are let finish, for a moment at most.
+        world.Quitting += () => SpinWait.SpinUntil(() => world.http.pending == 0, QuitFlushTimeout);
     }
+
+    /// <summary>Longest wait at quit for requests still in flight.</summary>
+    public static readonly TimeSpan QuitFlushTimeout = TimeSpan.FromSeconds(2);
 
     private static T Make<T>() where T : Component, new()
     {

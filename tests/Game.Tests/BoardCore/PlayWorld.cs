@@ -5,9 +5,9 @@ namespace BrightOrchard.Tests.BoardCore;
 /// <summary>A headless game world with the game installed; opens play scenes of levels given as JSON text.</summary>
 internal sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(int seed = 1, bool shippedLevels = false)
+    public PlayWorld(int seed = 1, bool shippedLevels = false, bool network = false)
     {
-        var options = new WorldOptions { seed = seed };
+        var options = new WorldOptions { seed = seed, networkEnabled = network };
         if (shippedLevels) options.resourceRoots.Add(Path.Combine(AppContext.BaseDirectory, "Resources"));
         host = new HeadlessHost(options);
         GameBootstrap.Install(world);

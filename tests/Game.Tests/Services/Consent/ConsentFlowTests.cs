@@ -11,6 +11,9 @@ public sealed class ConsentFlowTests
 
     private static GDPRConsent Consent => GDPRConsent.instance!;
 
+    private static List<ScriptedHttpServer.Request> TextRequests(ScriptedHttpServer server) =>
+        server.requests.Where(r => r.pathAndQuery.StartsWith("/gdpr", StringComparison.Ordinal)).ToList();
+
     private static bool Known => Consent.IsConsentAdsSet && Consent.IsConsentAnalyticsSet;
 
     private static GDPRPanel Panel(ServicesWorld w) => w.world.FindObjectOfType<GDPRPanel>(includeInactive: true)!;
@@ -100,14 +103,14 @@ public sealed class ConsentFlowTests
     public void Failed_downloads_are_retried_and_the_served_texts_fill_the_panel()
     {
         using var server = new ScriptedHttpServer();
-        server.Enqueue(500, "oops");
-        server.Enqueue(404, "");
-        server.Enqueue(200, Texts);
+        server.Enqueue(500, "oops", "/gdpr");
+        server.Enqueue(404, "", "/gdpr");
+        server.Enqueue(200, Texts, "/gdpr");
         using var w = new ServicesWorld(ConsentDialogState.Applies, server.address).Install();
         w.RunUntil(() => Panel(w).gameObject.activeSelf, 10f, "the panel");
 
-        Assert.Equal(3, server.requests.Count);
-        Assert.All(server.requests, r => Assert.Equal(GDPRConsent.SourceAPath, r.pathAndQuery));
+        Assert.Equal(3, TextRequests(server).Count);
+        Assert.All(TextRequests(server), r => Assert.Equal(GDPRConsent.SourceAPath, r.pathAndQuery));
         Assert.True(w.Logged("#GDPR_Consent: ERR: 500"));
         Assert.True(w.Logged("#GDPR_Consent: Retry 3 in 0.5 sec..."));
         Assert.Equal("Served main", Panel(w)._textMain!.text);
@@ -123,7 +126,7 @@ public sealed class ConsentFlowTests
         using var w = new ServicesWorld(ConsentDialogState.Applies, server.address).Install();
         w.RunUntil(() => Panel(w).gameObject.activeSelf, 10f, "the panel");
 
-        Assert.Equal(status == 200 ? 1 : 3, server.requests.Count);
+        Assert.Equal(status == 200 ? 1 : 3, TextRequests(server).Count);
         Assert.Equal(GdprData.BuiltIn().GetString("main_text"), Panel(w)._textMain!.text);
         Assert.NotEmpty(Panel(w).lines);
         Panel(w).Accept();
@@ -149,7 +152,7 @@ public sealed class ConsentFlowTests
         w.reachability.isReachable = false;
         w.Install();
         w.Step(12f);
-        Assert.Empty(server.requests);
+        Assert.Empty(TextRequests(server));
         Assert.Equal(2, w.Count("###GDPRConsent: Check internet connection..."));
 
         w.reachability.isReachable = true;

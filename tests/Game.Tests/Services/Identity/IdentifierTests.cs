@@ -10,6 +10,9 @@ public sealed class IdentifierTests
 {
     private static GDPRPanel Panel(ServicesWorld w) => w.world.FindObjectOfType<GDPRPanel>(includeInactive: true)!;
 
+    private static List<ScriptedHttpServer.Request> PlayerData(ScriptedHttpServer server) =>
+        server.requests.Where(r => r.pathAndQuery.StartsWith("/Client/", StringComparison.Ordinal)).ToList();
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(false, true, false)]
@@ -92,8 +95,8 @@ public sealed class IdentifierTests
     public void The_segment_names_become_the_custom_placement_in_the_order_received()
     {
         using var server = new ScriptedHttpServer();
-        server.Enqueue(200, """{"code":200,"status":"OK","data":{"SessionTicket":"t/+1","PlayerId":"P","NewlyCreated":true}}""");
-        server.Enqueue(200, """{"code":200,"status":"OK","data":{"Segments":[{"Id":"1","Name":"A - B","ABTestParent":"x"},{"Id":"2","Name":"C","ABTestParent":""}]}}""");
+        server.Enqueue(200, """{"code":200,"status":"OK","data":{"SessionTicket":"t/+1","PlayerId":"P","NewlyCreated":true}}""", "/Client/");
+        server.Enqueue(200, """{"code":200,"status":"OK","data":{"Segments":[{"Id":"1","Name":"A - B","ABTestParent":"x"},{"Id":"2","Name":"C","ABTestParent":""}]}}""", "/Client/");
         using var w = new ServicesWorld(services: server.address).Install();
         Placements.Set("base");
         var segments = GAIDUserSegments.instance!;
@@ -107,10 +110,11 @@ public sealed class IdentifierTests
         Assert.False(segments.IsHasSegmentByName("A"));
         Assert.Same(first, segments.GetSegmentByNamePart(" - "));
 
-        var login = server.requests[0];
+        var calls = PlayerData(server);
+        var login = calls[0];
         Assert.Equal("POST", login.method);
         Assert.Equal("/Client/LoginWithCustomID?CreateAccount=true&CustomId=" + GAIDGetter.gaid + "&TitleId=BRIGHTORCHARD", login.pathAndQuery);
-        Assert.Equal("t/+1", server.requests[1].headers["X-Authorization"]);
+        Assert.Equal("t/+1", calls[1].headers["X-Authorization"]);
     }
 
     [Theory]
@@ -120,9 +124,9 @@ public sealed class IdentifierTests
     {
         using var server = new ScriptedHttpServer { fallback = (status, body) };
         using var w = new ServicesWorld(services: server.address).Install();
-        w.RunUntil(() => server.requests.Count >= 1, 5f, "the login");
+        w.RunUntil(() => PlayerData(server).Count >= 1, 5f, "the login");
         w.Step(4f);
-        Assert.Single(server.requests);
+        Assert.Single(PlayerData(server));
         Assert.False(GAIDUserSegments.instance!.IsDataSet);
     }
 
@@ -136,7 +140,7 @@ public sealed class IdentifierTests
         Panel(w).Accept();
         w.RunUntil(() => GAIDGetter.isGaidSet, 2f, "the release");
         w.Step(2f);
-        Assert.DoesNotContain(server.requests, r => r.pathAndQuery.StartsWith("/Client/", StringComparison.Ordinal));
+        Assert.Empty(PlayerData(server));
     }
 
     [Fact]

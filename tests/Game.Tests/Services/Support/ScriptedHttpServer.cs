@@ -7,12 +7,12 @@ namespace BrightOrchard.Tests.Services.Support;
 
 /// <summary>
 /// A real HTTP server on a free loopback port whose answers a test scripts: each request takes the
-/// next queued answer, or the fallback. Every request is recorded (method, path with query, headers).
+/// oldest queued answer for a path prefix it starts with, or the fallback. Every request is recorded (method, path with query, headers).
 /// </summary>
 internal sealed class ScriptedHttpServer : IDisposable
 {
     private readonly HttpListener _listener = new();
-    private readonly ConcurrentQueue<(int status, string body)> _answers = new();
+    private readonly List<(string prefix, int status, string body)> _answers = new();
     private readonly ConcurrentQueue<Request> _requests = new();
 
     public ScriptedHttpServer()
@@ -32,7 +32,23 @@ internal sealed class ScriptedHttpServer : IDisposable
     /// <summary>Requests answered so far, oldest first.</summary>
     public IReadOnlyList<Request> requests => _requests.ToArray();
 
-    public void Enqueue(int status, string body) => _answers.Enqueue((status, body));
+    /// <summary>Queues an answer for the next request whose path starts with <paramref name="prefix"/> ("/" for any).</summary>
+    public void Enqueue(int status, string body, string prefix = "/")
+    {
+        lock (_answers) _answers.Add((prefix, status, body));
+    }
+
+    private (int status, string body) Next(string path)
+    {
+        lock (_answers)
+        {
+            var i = _answers.FindIndex(a => path.StartsWith(a.prefix, StringComparison.Ordinal));
+            if (i < 0) return fallback;
+            var (_, status, body) = _answers[i];
+            _answers.RemoveAt(i);
+            return (status, body);
+        }
+    }
 
     private async Task Serve()
     {
@@ -43,7 +59,7 @@ internal sealed class ScriptedHttpServer : IDisposable
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             var headers = context.Request.Headers.AllKeys.Where(k => k != null).ToDictionary(k => k!, k => context.Request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase);
             _requests.Enqueue(new Request(context.Request.HttpMethod, context.Request.RawUrl ?? "", headers));
-            var (status, body) = _answers.TryDequeue(out var next) ? next : fallback;
+            var (status, body) = Next(context.Request.RawUrl ?? "");
             var bytes = Encoding.UTF8.GetBytes(body);
             context.Response.StatusCode = status;
             context.Response.ContentType = "application/json";
