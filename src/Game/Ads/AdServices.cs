@@ -1,11 +1,12 @@
 using BrightOrchard.Engine;
+using BrightOrchard.Services.Gate;
 
 namespace BrightOrchard.Ads;
 
 /// <summary>
 /// The game's ad wiring: the manager behind the daily cap, the header-bidding start, the banner and
-/// rewarded helper, the resume interstitial, and the initializer chain (consent, then the partner-app
-/// choice) that initializes the manager once the consent answer is known. The network itself starts
+/// rewarded helper, the resume interstitial, and the initializer chain (the network gate when the
+/// service layer put one in the world, the consent, then the partner-app choice) that initializes the manager once the consent answer is known. The network itself starts
 /// at once, so its own answers are ready before the consent decision.
 /// </summary>
 public static class AdServices
@@ -27,7 +28,10 @@ public static class AdServices
         Make<AdNetworksManagerConts>(conts => conts.isShowBannerOnStart = showBannerOnStart);
         Make<AdsOnResumeController>(_ => { });
         Make<AdnetworksAppdependentInitializer>(_ => { });
-        Make<AdNetworksGDPRInitializer>(gdpr => gdpr.isAutoInitOnConditions = true);
+        // With the network gate in the world, its pass heads the chain; else the consent does.
+        var gated = world.FindObjectOfType<VpnCheckerController>(includeInactive: true) != null;
+        Make<AdNetworksGDPRInitializer>(gdpr => gdpr.isAutoInitOnConditions = !gated);
+        if (gated) Make<AdNetworksManagerVpnInitializer>(vpn => vpn.isAutoInitOnConditions = true);
         manager.InitializeMaxSdk();
         return manager;
     }

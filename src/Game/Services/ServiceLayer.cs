@@ -1,6 +1,7 @@
 using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Services.Consent;
+using BrightOrchard.Services.Gate;
 using BrightOrchard.Services.Analytics;
 using BrightOrchard.Services.Identity;
 using BrightOrchard.Services.Stats;
@@ -10,7 +11,8 @@ namespace BrightOrchard.Services;
 /// <summary>
 /// The game's service wiring in front of the ad layer: the consent component with its panel (also
 /// the ad layer's consent source), the identifier reader and the segment lookup, the analytics
-/// receivers, the stats sender, the session report, the level clock and the first-launch report. Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
+/// receivers, the stats sender, the session report, the level clock, the first-launch report and
+/// the network gate (which then heads the ad layer's initializer chain). Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
 /// </summary>
 public static class ServiceLayer
 {
@@ -33,6 +35,7 @@ public static class ServiceLayer
         Make<TimeTracker>();
         Make<FirstLaunchLoggerController>();
         Make<FirebaseCrashlytics>();
+        Make<VpnCheckerController>();
         // Reports sent as the game closes (the session's end) are let finish, for a moment at most.
         world.Quitting += () => SpinWait.SpinUntil(() => world.http.pending == 0, QuitFlushTimeout);
     }

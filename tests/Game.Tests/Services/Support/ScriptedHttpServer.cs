@@ -33,6 +33,9 @@ internal sealed class ScriptedHttpServer : IDisposable
     public IReadOnlyList<Request> requests => _requests.ToArray();
 
     /// <summary>Queues an answer for the next request whose path starts with <paramref name="prefix"/> ("/" for any).</summary>
+    /// <summary>While not set, every request waits before it is answered (a server that does not answer in time).</summary>
+    public ManualResetEventSlim release { get; } = new(initialState: true);
+
     public void Enqueue(int status, string body, string prefix = "/")
     {
         lock (_answers) _answers.Add((prefix, status, body));
@@ -60,6 +63,7 @@ internal sealed class ScriptedHttpServer : IDisposable
             var headers = context.Request.Headers.AllKeys.Where(k => k != null).ToDictionary(k => k!, k => context.Request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase);
             _requests.Enqueue(new Request(context.Request.HttpMethod, context.Request.RawUrl ?? "", headers));
             var (status, body) = Next(context.Request.RawUrl ?? "");
+            await Task.Run(() => release.Wait(TimeSpan.FromSeconds(30)));
             var bytes = Encoding.UTF8.GetBytes(body);
             context.Response.StatusCode = status;
             context.Response.ContentType = "application/json";
@@ -79,6 +83,7 @@ internal sealed class ScriptedHttpServer : IDisposable
 
     public void Dispose()
     {
+        release.Set();
         _listener.Stop();
         _listener.Close();
     }

@@ -72,10 +72,13 @@ internal sealed class ServicesWorld : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>Let requests in flight answer before each frame; off for tests of a server that does not answer.</summary>
+    public bool waitForHttp = true;
+
     private void Frame()
     {
         // Answers in flight are handed to the main thread's queue before the frame that takes them.
-        if (!SpinWait.SpinUntil(() => world.http.pending == 0, TimeSpan.FromSeconds(20)))
+        if (waitForHttp && !SpinWait.SpinUntil(() => world.http.pending == 0, TimeSpan.FromSeconds(20)))
             throw new TimeoutException("An HTTP request did not finish within 20 s.");
         host.Step();
     }
