@@ -11,6 +11,7 @@ using BrightOrchard.Platform;
 using BrightOrchard.Services;
 using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.RemoteConfig;
+using BrightOrchard.Services.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -100,6 +101,10 @@ public sealed class BrightOrchardGame : Game
                 world.scenes.sceneLoaded += SetCoins;
             }
             AdPlatform.window = new SdlAppWindow(Window.Handle);
+            ServicesPlatform.quit = Exit;
+            if (options.interfaces != null) ServicesPlatform.networkInterfaces = new ScriptedNetworkInterfaces([.. options.interfaces]);
+            NetworkReachability.current = new SystemNetworkReachability(options.offline);
+            if (AdPlatform.mediation is LocalAdNetwork network) network.consentDialogState = options.consent;
             ServiceLayer.Install(world);
             AdServices.Install(world);
             if (options.ad != null) AdRequestScript.Start(world, options.ad);

@@ -128,12 +128,33 @@ public sealed class LaunchCommand
         Description = "Also print the game's debug lines on the console (they always go to the log file).",
     };
 
+    private readonly Option<string?> _interfaces = new("--interfaces")
+    {
+        Description = "Network interface names (comma-separated) in place of the machine's own, for the network gate's tunnel test; \"tun0\" counts as a tunnel.",
+        HelpName = "NAMES",
+    };
+
+    private readonly Option<bool> _offline = new("--offline")
+    {
+        Description = "Report the network as unreachable, whatever the machine says.",
+    };
+
+    private readonly Option<string?> _consent = new("--consent")
+    {
+        Description = "Whether the consent dialog applies to this player, as the stand-in ad network reports it: applies, not-applies (the default) or unknown.",
+        HelpName = "STATE",
+    };
+
+    /// <summary>The values --consent accepts.</summary>
+    public static readonly string[] ConsentStates = ["applies", "not-applies", "unknown"];
+
     private readonly RootCommand _root;
     private readonly VersionOption _version;
 
     public LaunchCommand()
     {
         _ad.AcceptOnlyFromAmong(AdRequestScript.Kinds);
+        _consent.AcceptOnlyFromAmong(ConsentStates);
         _moves.Validators.Add(r =>
         {
             if (r.Tokens.Count != 1) return;
@@ -144,6 +165,7 @@ public sealed class LaunchCommand
         _root = new RootCommand("Bright Orchard, a match-3 puzzle game.")
         {
             _level, _seed, _dataDir, _screenshot, _frames, _moves, _fullScreen, _frameLog, _scene, _click, _exportSounds, _exportArt, _remote, _services, _ad, _clockOffset, _store, _coins, _verbose,
+            _interfaces, _offline, _consent,
         };
         _store.AcceptOnlyFromAmong(StoreAnswers.Keys.ToArray());
         _coins.Validators.Add(r =>
@@ -275,7 +297,16 @@ public sealed class LaunchCommand
             coins = result.GetValue(_coins),
             storeAnswer = result.GetValue(_store) is { } answer ? StoreAnswers[answer] : null,
             verbose = result.GetValue(_verbose),
+            offline = result.GetValue(_offline),
+            consent = result.GetValue(_consent) switch
+            {
+                "applies" => BrightOrchard.Platform.ConsentDialogState.Applies,
+                "unknown" => BrightOrchard.Platform.ConsentDialogState.Unknown,
+                _ => BrightOrchard.Platform.ConsentDialogState.DoesNotApply,
+            },
         };
+        if (result.GetValue(_interfaces) is { } names)
+            options = options with { interfaces = names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
         var remote = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var token in result.GetValue(_remote) ?? [])
             if (RemotePair(token) is { } pair) remote[pair.key] = pair.value;

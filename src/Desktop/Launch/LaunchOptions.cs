@@ -58,6 +58,14 @@ public sealed record LaunchOptions
 
     /// <summary>Debug lines go to the console as well as to the log file.</summary>
     public bool verbose { get; init; }
+    /// <summary>Network interface names in place of the real ones (the gate's tunnel test); null reads the real ones.</summary>
+    public IReadOnlyList<string>? interfaces { get; init; }
+
+    /// <summary>Report the network as unreachable.</summary>
+    public bool offline { get; init; }
+
+    /// <summary>Whether the consent dialog applies, as the stand-in ad network reports it.</summary>
+    public BrightOrchard.Platform.ConsentDialogState consent { get; init; } = BrightOrchard.Platform.ConsentDialogState.DoesNotApply;
 
     /// <summary>True when only files are written and no window opens.</summary>
     public bool exportOnly => exportSounds != null || exportArt != null;

@@ -87,6 +87,7 @@ public partial class AdNetworksManager
             onAdClosed?.Invoke();
             return;
         }
+        PrepareLoadingScreen(unit);
         unit.Show(onAdClosed, isForced, isSkipTimersCheck);
     }
 
@@ -102,6 +103,7 @@ public partial class AdNetworksManager
             var unit = GetRewardedVideo(identifier);
             if (unit != null && unit.loadStatus == LoadStatus.loaded)
             {
+                PrepareLoadingScreen(unit);
                 unit.SetErrorCallback(onShowingError);
                 unit.Show(onRewardVideoWatched, isForced);
                 return;
@@ -109,6 +111,14 @@ public partial class AdNetworksManager
         }
         ShowPopupAdsNotReady();
         onRewardVideoWatched?.Invoke(false);
+    }
+
+    // The loading screen announces the unit's ad as the unit's settings ask.
+    private static void PrepareLoadingScreen(AdUnitDelayed unit)
+    {
+        if (LoadingScreenPopup.instance is not { } screen) return;
+        screen.isAdsBreak = unit.isShowAdBreakPopup;
+        screen.SetTimings(unit.adsBreakingTimingsCurrent);
     }
 
     /// <summary>Shows the named banner; before the initialization it waits for it and then asks again.</summary>

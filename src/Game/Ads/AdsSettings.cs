@@ -45,6 +45,8 @@ public sealed class AdsSettings
                 identifierAndroid = "a3f91c0d7e2b4856",
                 // 30 s apart and not in the first 30 s of a run, unless the remote "inter_delay" says otherwise.
                 intervals = new IntervalsSettings { intervals = new IntervalsSetting { delayBetweenAds = 30f, isRemote = true } },
+                // An interstitial interrupts play, so the loading screen counts it in as an ad break.
+                _isShowAdsBreakPopup = true,
             },
         },
         _rewardedVideoUnits = new AdUnitsRewardeds { _adUnit = new RewardedAdUnit { identifierAndroid = "9e4d2a71c6b0f358" } },

@@ -1,5 +1,6 @@
 using BrightOrchard.Ads;
 using BrightOrchard.Engine;
+using BrightOrchard.Platform;
 using BrightOrchard.Services.Consent;
 using BrightOrchard.Services.Gate;
 using BrightOrchard.Services.Analytics;
@@ -12,7 +13,8 @@ namespace BrightOrchard.Services;
 /// The game's service wiring in front of the ad layer: the consent component with its panel (also
 /// the ad layer's consent source), the identifier reader and the segment lookup, the analytics
 /// receivers, the stats sender, the session report, the level clock, the first-launch report and
-/// the network gate (which then heads the ad layer's initializer chain). Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
+/// the network gate (which then heads the ad layer's initializer chain), the early interstitial and
+/// the ads' loading screen. Settings not in the code come from the data folder's services.json. Call <see cref="Install"/> before <see cref="AdServices.Install"/>.
 /// </summary>
 public static class ServiceLayer
 {
@@ -20,6 +22,7 @@ public static class ServiceLayer
     public static void Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ServicesSettingsFile.Apply(world);
         var go = new GameObject("GDPRConsent");
         go.SetActive(false);
         var consent = go.AddComponent<GDPRConsent>();
@@ -36,6 +39,8 @@ public static class ServiceLayer
         Make<FirstLaunchLoggerController>();
         Make<FirebaseCrashlytics>();
         Make<VpnCheckerController>();
+        Make<EarlyInters>();
+        LoadingScreenPopup.Build();
         // Reports sent as the game closes (the session's end) are let finish, for a moment at most.
         world.Quitting += () => SpinWait.SpinUntil(() => world.http.pending == 0, QuitFlushTimeout);
     }

@@ -83,10 +83,15 @@ public sealed class VpnCheckerController : SingletonMono<VpnCheckerController>
         _cg = _panel!.GetComponent<CanvasGroup>() ?? _panel.AddComponent<CanvasGroup>();
     }
 
+    /// <summary>Real seconds after start before the overlay may be seen (it catches input from the start).</summary>
+    public const float StartGraceSeconds = 0.5f;
+
+    // The first check runs at once: a device without a tunnel opens the gate as soon as the consent is
+    // known, so a start is not dimmed for seconds.
     protected override void Start()
     {
         isTestPassed = false;
-        Coroutines.ActionDelayed(() => { if (exists) Check(); }, 2f);
+        Check();
     }
 
     private void BuildPanel()
@@ -311,6 +316,8 @@ public sealed class VpnCheckerController : SingletonMono<VpnCheckerController>
             if (_cg != null) _cg.alpha = 0f;
             _panel.SetActive(true);
         }
+        // A gate that opens within moments of the start is never seen.
+        while (_targetState && world.time.unscaledTime < StartGraceSeconds) yield return null;
         while (true)
         {
             var target = _targetState ? 1f : 0f;

@@ -38,6 +38,8 @@ internal sealed class ServicesWorld : IDisposable
         network = LocalAdNetwork.Create();
         network.initSeconds = 0f;
         network.loadSeconds = 0.1f;
+        network.interstitialSeconds = 0f;
+        network.rewardedSeconds = 0f;
         network.consentDialogState = dialog;
         AdPlatform.mediation = network;
         AdPlatform.messages = (title, message, button) => messages.Add((title, message, button));
