@@ -21,7 +21,8 @@ public static class BackendRows
             }
             else rest.Add(args[i]);
         }
-        await using var app = BackendApp.Build([.. rest]);
+        // The rows are the output; the service's own start-up notes are not.
+        await using var app = BackendApp.Build([.. rest, "--Logging:LogLevel:Default=Error"]);
         await BackendApp.InitializeStoreAsync(app);
         var store = app.Services.GetRequiredService<IBackendStore>();
         var settings = app.Services.GetRequiredService<BackendSettings>();

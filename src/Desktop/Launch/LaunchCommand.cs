@@ -93,7 +93,7 @@ public sealed class LaunchCommand
 
     private readonly Option<string?> _services = new("--services")
     {
-        Description = "Address (http or https) of the game's services; remote values are fetched from there. Without it the game is offline.",
+        Description = "Address (http or https) of the game's services: remote values, consent texts, stats, analytics events, the early-interstitial decision, segments and the network check. Without it the game is offline.",
         HelpName = "URL",
     };
 

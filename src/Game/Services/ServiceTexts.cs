@@ -18,7 +18,7 @@ public static class ServiceTexts
         ["DefaultMainText"] = "Bright Orchard uses data from your device to run the game's mechanics, to keep it stable and to show ads that are more relevant to you. Questions about your data: privacy@tallowfinch.example",
         ["DefaultAnalyticsText"] = "Analytics partners: Tallowfinch game statistics.",
         ["DefaultAdsText"] = "Ad partners: the ad networks of our ad mediation.",
-        ["DefaultLinks"] = "https://tallowfinch.example/privacy\nhttps://tallowfinch.example/partners\nYou can change your choice at any time in the game's settings.",
+        ["DefaultLinks"] = "https://tallowfinch.example/privacy\nhttps://tallowfinch.example/partners\nThank you for playing Bright Orchard.",
     };
 
     /// <summary>The text shown for <paramref name="key"/>.</summary>
