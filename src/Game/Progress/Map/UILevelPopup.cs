@@ -1,5 +1,6 @@
 using System.Globalization;
 using BrightOrchard.Engine;
+using BrightOrchard.Services.Stats;
 
 namespace BrightOrchard.Progress;
 
@@ -160,6 +161,8 @@ public sealed class UILevelPopup : Component
             return;
         }
         world.Find(Life.ObjectName)?.GetComponent<Life>()?.ReduceLife();
+        // The level's time is measured from here to its end.
+        world.FindObjectOfType<TimeTracker>()?.StartTimer();
         transition?.PerformTransition();
         world.log.Log("### StartLevel");
         OneMoreChanceController.instance?.ResetState();
