@@ -2,6 +2,7 @@ using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
 using BrightOrchard.Services.Consent;
+using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.Gate;
 using BrightOrchard.Services.Analytics;
 using BrightOrchard.Services.Identity;
@@ -38,6 +39,9 @@ public static class ServiceLayer
         Make<TimeTracker>();
         Make<FirstLaunchLoggerController>();
         Make<FirebaseCrashlytics>();
+        EngagementPlatform.customStats = new StatsServerCustomStats();
+        // Offline the engagement features keep their local segment list.
+        if (ServicesPlatform.address != null) EngagementPlatform.segments = new PlayerDataSegments();
         Make<VpnCheckerController>();
         Make<EarlyInters>();
         LoadingScreenPopup.Build();

@@ -29,6 +29,9 @@ public sealed class GAIDUserSegments : SingletonMono<GAIDUserSegments>
     /// <summary>The segments are known.</summary>
     public bool IsDataSet { get; private set; }
 
+    /// <summary>The lookup of this run has ended, with segments or without (no identifier, offline, refused).</summary>
+    public bool isLookupDone { get; private set; }
+
     public IReadOnlyList<Segment> segments => _dataCurrent;
 
     protected override void Start() => GAIDGetter.ExecuteOnAdvertisingId(_ => { if (exists) Login(); });
@@ -50,12 +53,14 @@ public sealed class GAIDUserSegments : SingletonMono<GAIDUserSegments>
         if (!GAIDGetter.IsIdValid(id))
         {
             Log("No identifier to log in with (consent refused or tracking off): no segments");
+            isLookupDone = true;
             return;
         }
         var url = LoginUrl(id);
         if (url == null)
         {
             Log("No services address: no segments");
+            isLookupDone = true;
             return;
         }
         StartCoroutine(Request(url, null, OnLogin));
@@ -83,16 +88,19 @@ public sealed class GAIDUserSegments : SingletonMono<GAIDUserSegments>
 
     private void OnLogin(string body)
     {
-        if (!body.Contains("\"code\":200", StringComparison.Ordinal)) return;
-        var login = Parse<SessionTicketData>(body);
-        var ticket = login?.data?.SessionTicket;
-        if (string.IsNullOrEmpty(ticket)) return;
+        var ticket = body.Contains("\"code\":200", StringComparison.Ordinal) ? Parse<SessionTicketData>(body)?.data?.SessionTicket : null;
+        if (string.IsNullOrEmpty(ticket) || ServicesPlatform.Url(SegmentsPath) is not { } url)
+        {
+            isLookupDone = true;
+            return;
+        }
         Log("TICKET " + ticket);
-        if (ServicesPlatform.Url(SegmentsPath) is { } url) StartCoroutine(Request(url, ticket, OnSegments));
+        StartCoroutine(Request(url, ticket, OnSegments));
     }
 
     private void OnSegments(string body)
     {
+        isLookupDone = true;
         if (!body.Contains("\"code\":200", StringComparison.Ordinal)) return;
         var answer = Parse<ServerResponseData>(body);
         if (answer?.data?.Segments is not { } list) return;

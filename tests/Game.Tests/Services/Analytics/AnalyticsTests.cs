@@ -3,6 +3,7 @@ using BrightOrchard.Ads;
 using BrightOrchard.Platform;
 using BrightOrchard.Services.Analytics;
 using BrightOrchard.Services.Consent;
+using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.Identity;
 using BrightOrchard.Services.Stats;
 using BrightOrchard.Tests.Services.Support;
@@ -88,13 +89,15 @@ public sealed class AnalyticsTests
         NetworkStatsSender.instance!.utcNow = () => DateTime.UnixEpoch + TimeSpan.FromSeconds(w.world.time.unscaledTime);
         NetworkStatsSender.instance.SubmitCustomStats([new("type", "fb login&x=1"), new("é", "ü")], true);
         NetworkStatsSender.instance.SubmitScore(1200, false);
-        w.RunUntil(() => Reports(server).Count == 2, 5f, "both reports");
+        EngagementPlatform.customStats.SubmitCustomStats(new Dictionary<string, string> { ["type"] = "fb_login" });
+        w.RunUntil(() => Reports(server).Count == 3, 5f, "the three reports");
 
         var gaid = GAIDGetter.gaid;
         var reports = Reports(server);
         Assert.Equal("GET", reports[0].method);
         Assert.Equal($"/games/progress?game_id=com.tallowfinch.brightorchard&gaid={gaid}&type=fb%20login%26x%3D1&%C3%A9=%C3%BC&is_new_record=True", reports[0].pathAndQuery);
         Assert.Equal($"/games/progress?game_id=com.tallowfinch.brightorchard&gaid={gaid}&score=1200&is_new_record=False", reports[1].pathAndQuery);
+        Assert.Equal($"/games/progress?game_id=com.tallowfinch.brightorchard&gaid={gaid}&type=fb_login&is_new_record=True", reports[2].pathAndQuery);
     }
 
     [Fact]

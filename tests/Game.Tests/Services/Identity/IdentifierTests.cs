@@ -1,6 +1,7 @@
 using BrightOrchard.Ads;
 using BrightOrchard.Platform;
 using BrightOrchard.Services.Consent;
+using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.Identity;
 using BrightOrchard.Tests.Services.Support;
 
@@ -109,6 +110,7 @@ public sealed class IdentifierTests
         Assert.True(segments.IsHasSegmentByName("C"));
         Assert.False(segments.IsHasSegmentByName("A"));
         Assert.Same(first, segments.GetSegmentByNamePart(" - "));
+        Assert.Equal(["A - B", "C"], EngagementPlatform.segments.segments);
 
         var calls = PlayerData(server);
         var login = calls[0];
@@ -128,6 +130,8 @@ public sealed class IdentifierTests
         w.Step(4f);
         Assert.Single(PlayerData(server));
         Assert.False(GAIDUserSegments.instance!.IsDataSet);
+        Assert.True(EngagementPlatform.segments.isKnown);
+        Assert.Empty(EngagementPlatform.segments.segments);
     }
 
     [Fact]
