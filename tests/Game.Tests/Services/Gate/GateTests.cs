@@ -44,10 +44,13 @@ public sealed class GateTests
         w.Step(8f);
         Assert.False(Gate.isTestPassed);
         Assert.True(Gate.overlay!.activeSelf);
-        Assert.True(GDPRPanel.SortingOrder > VpnCheckerController.OverlaySortingOrder);
         Assert.False(AdNetworksManager.instance!.IsInitialized);
 
-        Panel(w).Accept();
+        // The player answers through the pointer, over the gate's overlay.
+        var accept = Panel(w).gameObject.GetComponentsInChildren<BrightOrchard.Engine.Button>().Single(b => b.name == "Accept");
+        var (min, size) = accept.GetComponent<BrightOrchard.Engine.RectTransform>()!.canvasRect;
+        w.host.Click(min + size / 2);
+        Assert.False(Panel(w).gameObject.activeSelf);
         w.RunUntil(() => Gate.isTestPassed, 3f, "the gate to open");
         w.RunUntil(() => !Gate.overlay!.activeSelf, 1f, "the overlay to fade out");
         w.RunUntil(() => AdNetworksManager.instance!.IsInitialized, 3f, "the ads to start after the gate");
