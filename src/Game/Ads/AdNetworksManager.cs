@@ -82,8 +82,8 @@ public partial class AdNetworksManager : SingletonMono<AdNetworksManager>, IAdne
     public event Action? onPauseForAds;
 
     /// <summary>
-    /// Every "ad_impression" event with its 11 parameters in order; the analytics receivers listen
-    /// here once they exist.
+    /// Every "ad_impression" event with its 11 parameters in order; the analytics service's receiver
+    /// sends them on, once the analytics consent allows.
     /// </summary>
     public static event Action<string, IReadOnlyList<KeyValuePair<string, object>>>? onAdImpression;
 

@@ -6,8 +6,9 @@ namespace BrightOrchard.Ads;
 /// <summary>
 /// The game's ad wiring: the manager behind the daily cap, the header-bidding start, the banner and
 /// rewarded helper, the resume interstitial, and the initializer chain (the network gate when the
-/// service layer put one in the world, the consent, then the partner-app choice) that initializes the manager once the consent answer is known. The network itself starts
-/// at once, so its own answers are ready before the consent decision.
+/// service layer put one in the world, the consent, then the partner-app choice) that initializes the
+/// manager once the consent answer is known. The network itself starts at once, so its own answers
+/// are ready before the consent decision.
 /// </summary>
 public static class AdServices
 {

@@ -71,6 +71,22 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void A_shown_ad_s_impression_reaches_the_analytics_receiver_with_its_eleven_parameters()
+    {
+        using var w = new ServicesWorld().Install();
+        w.RunUntil(() => AdNetworksManager.instance!.RewardedVideoLoaded(""), 5f, "the rewarded unit to load");
+        AdNetworksManager.instance!.ShowRewardedVideo(_ => { }, "", false, "", null);
+        w.RunUntil(() => w.network.showing != null, 2f, "the rewarded ad");
+        w.network.CloseShowing();
+        w.RunUntil(() => Events(w, "analytics_events.jsonl").Any(e => e.name == "ad_impression"), 5f, "the impression");
+        var parameters = Events(w, "analytics_events.jsonl").First(e => e.name == "ad_impression").parameters;
+        Assert.Equal(11, parameters.GetArrayLength());
+        Assert.Equal(("ad_platform", "MaxAds"), (parameters[0][0].GetString(), parameters[0][1].GetString()));
+        Assert.Equal("value", parameters[4][0].GetString());
+        Assert.Equal(LocalAdNetwork.RewardedRevenue, parameters[4][1].GetDouble());
+    }
+
+    [Fact]
     public void The_first_launch_is_reported_once_after_a_positive_consent()
     {
         using var w = new ServicesWorld().Install();
