@@ -96,4 +96,23 @@ public sealed class EarlyInterstitialTests
         Assert.True(w.Logged("###EarlyInters : Ads already showed..."));
         Assert.False(Early.IsInterShowedlready);
     }
+
+    [Theory]
+    [InlineData(29, 1)]
+    [InlineData(31, 2)]
+    public void A_return_after_more_than_half_an_hour_asks_the_server_again(int minutesAway, int decisions)
+    {
+        using var server = new ScriptedHttpServer { fallback = (200, """{"show":false}""") };
+        using var w = World(server.address);
+        w.RunUntil(() => Early.IsShowEarlyInterstitialSet, 20f, "the answer");
+        w.Step(3f);
+        var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+        Early.utcNow = () => now;
+        w.world.SendApplicationFocus(false);
+        now = now.AddMinutes(minutesAway);
+        w.world.SendApplicationFocus(true);
+        w.Step(3f);
+        Assert.Equal(decisions, Decisions(server).Count);
+        Assert.True(Early.IsShowEarlyInterstitialSet);
+    }
 }
