@@ -29,7 +29,7 @@ public sealed class EndOfLevelStatsTests
         AdPlatform.mediation = network;
         ServiceLayer.Install(play.world);
         AdServices.Install(play.world);
-        if (keptBest > 0) new GameObject("GameData").AddComponent<GameData>().SaveLevelStatistics(1, keptBest, 3);
+        if (keptBest > 0) new GameObject("GameData").AddComponent<GameData>().SaveLevelStatistics(PlayMoves.PlainLevel, keptBest, 3);
 
         var board = play.OpenReady(TestLevel.Frozen(OneMoveBoard).Complete().Moves(1));
         play.Move(board, 2, 0, SWAP_DIRECTION.TOP);
@@ -38,7 +38,7 @@ public sealed class EndOfLevelStatsTests
 
         Assert.True(board.score > 0);
         Assert.Equal($"/games/progress?game_id=com.tallowfinch.brightorchard&gaid={GAIDGetter.gaid}&score={board.score}&is_new_record={isNewRecord}", Reports(server)[0]);
-        Assert.Equal(Math.Max(keptBest, board.score), GameData.instance!.GetLevelScore(1));
+        Assert.Equal(Math.Max(keptBest, board.score), GameData.instance!.GetLevelScore(PlayMoves.PlainLevel));
     }
 
     private static List<string> Reports(ScriptedHttpServer server) =>
