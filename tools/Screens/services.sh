@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the service layer under a virtual display, and a level played against the backend,
 # written into the folder given (default: service-screens).
+# (Level 8 has no tutorial overlay to dim the board.)
 #   consent.png  the consent panel, as a player in the consent region sees it (built-in texts offline)
 #   loading.png  the loading screen counting down the ad break before an interstitial
 #   gate.png     the network gate's overlay with its refusal, behind a "tun0" tunnel the backend refuses
@@ -21,9 +22,9 @@ backend=$!
 trap 'kill "$backend" 2>/dev/null || true; rm -rf "$data"' EXIT
 until curl -sf "http://127.0.0.1:$port/health" >/dev/null; do sleep 0.5; done
 
-run --level 1 --seed 3 --consent applies --data-dir "$data/a" --screenshot "$out/consent.png" --frames 60
-run --level 1 --seed 3 --ad interstitial --data-dir "$data/b" --screenshot "$out/loading.png" --frames 150
-run --level 1 --seed 3 --services "http://127.0.0.1:$port" --interfaces lo,tun0 --data-dir "$data/c" --screenshot "$out/gate.png" --frames 120
+run --level 8 --seed 3 --consent applies --data-dir "$data/a" --screenshot "$out/consent.png" --frames 60
+run --level 8 --seed 3 --ad interstitial --data-dir "$data/b" --screenshot "$out/loading.png" --frames 150
+run --level 8 --seed 3 --services "http://127.0.0.1:$port" --interfaces lo,tun0 --data-dir "$data/c" --screenshot "$out/gate.png" --frames 120
 # Level 1 won by six swaps (seed and swaps as in ads.sh), every report going to the backend.
 run --level 1 --seed 1308432704 --services "http://127.0.0.1:$port" --data-dir "$data/d" \
     --moves "1,2,BOTTOM;3,6,RIGHT;0,1,BOTTOM;1,6,BOTTOM;1,5,BOTTOM;1,4,RIGHT" --screenshot "$data/won.png" --frames 2600
