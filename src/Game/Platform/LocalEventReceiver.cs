@@ -18,6 +18,8 @@ public sealed class LocalEventReceiver : IEventReceiver
     private readonly string _receiver;
     private readonly string _fileName;
     private bool _isWriteFailureLogged;
+    private readonly Queue<(string url, string name, string line)> _toPost = new();
+    private bool _isPosting;
 
     /// <param name="receiver">The receiver's name in the lines and the backend ("analytics", "social").</param>
     /// <param name="fileName">The JSON-lines file in the data folder.</param>
@@ -53,11 +55,25 @@ public sealed class LocalEventReceiver : IEventReceiver
             if (!_isWriteFailureLogged) world.log.LogError("Analytics events could not be written to " + _fileName + ": " + e.Message);
             _isWriteFailureLogged = true;
         }
-        if (ServicesPlatform.Url(EventsPath) is { } url)
-            world.http.Post(url, line, "application/json", null, result =>
-            {
-                if (!result.isSuccess) world.log.LogWarning("Analytics event " + name + " was not taken by the services: " + (result.error ?? result.status.ToString(CultureInfo.InvariantCulture)));
-            });
+        if (ServicesPlatform.Url(EventsPath) is not { } url) return;
+        _toPost.Enqueue((url, name, line));
+        if (!_isPosting) PostNext(world);
+    }
+
+    // One event in flight at a time, so the services receive them in the order they were sent.
+    private void PostNext(World world)
+    {
+        if (!_toPost.TryDequeue(out var next))
+        {
+            _isPosting = false;
+            return;
+        }
+        _isPosting = true;
+        world.http.Post(next.url, next.line, "application/json", null, result =>
+        {
+            if (!result.isSuccess) world.log.LogWarning("Analytics event " + next.name + " was not taken by the services: " + (result.error ?? result.status.ToString(CultureInfo.InvariantCulture)));
+            PostNext(world);
+        });
     }
 
     /// <summary>The event as one JSON object: receiver, name, and the parameters as [name, value] pairs in order.</summary>
