@@ -101,7 +101,6 @@ public sealed class BrightOrchardGame : Game
                 world.scenes.sceneLoaded += SetCoins;
             }
             AdPlatform.window = new SdlAppWindow(Window.Handle);
-            ServicesPlatform.quit = Exit;
             if (options.interfaces != null) ServicesPlatform.networkInterfaces = new ScriptedNetworkInterfaces([.. options.interfaces]);
             NetworkReachability.current = new SystemNetworkReachability(options.offline);
             if (AdPlatform.mediation is LocalAdNetwork network) network.consentDialogState = options.consent;

@@ -48,9 +48,6 @@ public static class ServicesPlatform
     /// <summary>The social platform's app-event receiver: "social_events.jsonl"; its SDK starts uninitialized.</summary>
     public static IEventReceiver social { get => _social ??= new LocalEventReceiver("social", "social_events.jsonl", isInitialized: false); set => _social = value; }
 
-    /// <summary>Ends the application (the host's window closes); null where nothing can be quit.</summary>
-    public static Action? quit { get; set; }
-
     public static IUrlOpener urls { get => _urls ??= new NativeMessageUrlOpener(); set => _urls = value; }
 
     /// <summary>The address of <paramref name="path"/> at the services, or null when offline.</summary>
@@ -75,6 +72,5 @@ public static class ServicesPlatform
         _analytics = null;
         _social = null;
         _urls = null;
-        quit = null;
     }
 }

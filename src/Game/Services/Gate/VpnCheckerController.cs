@@ -265,8 +265,7 @@ public sealed class VpnCheckerController : SingletonMono<VpnCheckerController>
     public void QuitApp()
     {
         Log("Quit app");
-        if (ServicesPlatform.quit is { } quit) quit();
-        else world.log.LogWarning("###VpnCheck: this host cannot quit");
+        world.RequestQuit();
     }
 
     /// <summary>Closes the gate, forgets the answer and checks again (a tap on the overlay, a regained focus).</summary>

@@ -76,9 +76,7 @@ public sealed class GateTests
         using var backend = new LiveBackend(s => s.AllowTunnels = allowTunnels);
         using var w = new ServicesWorld(services: backend.address);
         w.interfaces.names.Add("tun0");
-        var quits = 0;
         var dialogs = Install(w);
-        ServicesPlatform.quit = () => quits++;
         w.RunUntil(() => Gate.isDataRetrieved, 10f, "the forwarding server's answer");
         w.Step(0.5f);
 
@@ -93,8 +91,9 @@ public sealed class GateTests
         Assert.Equal((VpnCheckerController.RefusedTitle, VpnCheckerController.RefusedMessage, "Try Again"), (refusal.title, refusal.message, refusal.button));
         Assert.True(Gate.overlay!.activeSelf);
         Assert.False(AdNetworksManager.instance!.IsInitialized);
+        Assert.False(w.world.quitRequested);
         refusal.onDismiss();
-        Assert.Equal(1, quits);
+        Assert.True(w.world.quitRequested);
     }
 
     [Fact]
