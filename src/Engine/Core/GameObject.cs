@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace BrightOrchard.Engine;
 
 /// <summary>A scene object: a name, an active flag, a transform, a sorting layer name and components.</summary>
@@ -121,16 +123,33 @@ public sealed class GameObject
         var should = _activeSelf && exists && (transform.parent?.gameObject._activeInHierarchy ?? true);
         if (should == _activeInHierarchy) return;
         _activeInHierarchy = should;
-        if (should)
+        if (!should) world.routines.StopAllOn(this);
+        // Snapshots in rented buffers: pooled objects are switched on and off all through a cascade.
+        var count = _components.Count;
+        if (count > 0)
         {
-            foreach (var c in _components.ToArray()) world.Activate(c);
+            var snapshot = ArrayPool<Component>.Shared.Rent(count);
+            try
+            {
+                _components.CopyTo(snapshot);
+                for (var i = 0; i < count; i++)
+                {
+                    if (should) world.Activate(snapshot[i]);
+                    else world.Deactivate(snapshot[i]);
+                }
+            }
+            finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
         }
-        else
+        var children = transform.children;
+        var childCount = children.Count;
+        if (childCount == 0) return;
+        var kids = ArrayPool<Transform>.Shared.Rent(childCount);
+        try
         {
-            world.routines.StopAllOn(this);
-            foreach (var c in _components.ToArray()) world.Deactivate(c);
+            for (var i = 0; i < childCount; i++) kids[i] = children[i];
+            for (var i = 0; i < childCount; i++) kids[i].gameObject.RefreshHierarchy();
         }
-        foreach (var child in transform.children.ToArray()) child.gameObject.RefreshHierarchy();
+        finally { ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
     }
 
     internal void RefreshComponentEnable(Component c)

@@ -13,7 +13,11 @@ public sealed class ResourceCatalog
     private readonly Dictionary<string, string?> _textCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
 
-    private sealed record Template(string path, Action<GameObject> build, Type[] carries);
+    // The clone name is made once per template, not for every object made from it.
+    private sealed record Template(string path, Action<GameObject> build, Type[] carries)
+    {
+        public string cloneName { get; } = path[(path.LastIndexOf('/') + 1)..] + "(Clone)";
+    }
 
     internal ResourceCatalog(World world, List<string> roots)
     {
@@ -51,8 +55,7 @@ public sealed class ResourceCatalog
             _world.log.LogWarning($"Resource not found: {path}");
             return null;
         }
-        var slash = path.LastIndexOf('/');
-        var go = new GameObject(_world, path[(slash + 1)..] + "(Clone)", active: false);
+        var go = new GameObject(_world, template.cloneName, active: false);
         if (parent != null) go.transform.SetParent(parent, worldPositionStays: false);
         template.build(go);
         if (!go.exists) return null;

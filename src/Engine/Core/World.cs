@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -32,7 +33,8 @@ public sealed class World
     private readonly List<Component> _lateHooks = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<(GameObject go, float at)> _delayedDestroy = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyBatch = new();
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private static readonly ConcurrentDictionary<Type, UpdateHooks> HooksByType = new();
     private int _nextOrder;
@@ -177,7 +179,8 @@ public sealed class World
         _componentDestroyQueue.Add(c);
     }
 
-    private readonly List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentDestroyBatch = new();
 
     /// <summary>Removes an object at once (its children too). Prefer <see cref="Destroy(GameObject?, float)"/>.</summary>
     public void DestroyImmediate(GameObject go) => RemoveNow(go);
@@ -346,15 +349,16 @@ public sealed class World
         }
         while (_componentDestroyQueue.Count > 0)
         {
-            var batch = _componentDestroyQueue.ToArray();
-            _componentDestroyQueue.Clear();
-            foreach (var c in batch) RemoveComponentNow(c);
+            // Removals queued while a batch runs form the next batch; the batch buffer is swapped in, not copied.
+            (_componentDestroyBatch, _componentDestroyQueue) = (_componentDestroyQueue, _componentDestroyBatch);
+            foreach (var c in _componentDestroyBatch) RemoveComponentNow(c);
+            _componentDestroyBatch.Clear();
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var go in batch) RemoveNow(go);
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            foreach (var go in _destroyBatch) RemoveNow(go);
+            _destroyBatch.Clear();
         }
         if (_removedSinceCompact > 256) Compact();
     }
@@ -364,10 +368,10 @@ public sealed class World
     private void RemoveComponentNow(Component c)
     {
         if (c._destroyed) return;
-        if (c._enabledCalled) { c._enabledCalled = false; SafeCall(c.OnDisable); }
+        if (c._enabledCalled) { c._enabledCalled = false; SafeDisable(c); }
         c._destroyed = true;
         routines.StopAll(c);
-        if (c._awoken) SafeCall(c.OnDestroy);
+        if (c._awoken) SafeOnDestroy(c);
         c.gameObject.RemoveComponentEntry(c);
         _removedSinceCompact++;
     }
@@ -375,21 +379,56 @@ public sealed class World
     private void RemoveNow(GameObject go)
     {
         if (!go.exists) return;
-        foreach (var child in go.transform.children.ToArray()) RemoveNow(child.gameObject);
+        // Snapshots in rented buffers: a callback may add or remove children and components, and a
+        // removal happens for every piece that leaves, so it should not allocate.
+        var children = go.transform.children;
+        if (children.Count > 0)
+        {
+            var childCount = children.Count;
+            var kids = ArrayPool<Transform>.Shared.Rent(childCount);
+            try
+            {
+                for (var i = 0; i < childCount; i++) kids[i] = children[i];
+                for (var i = 0; i < childCount; i++) RemoveNow(kids[i].gameObject);
+            }
+            finally { ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
+        }
         var wasActive = go.activeInHierarchy;
         routines.StopAllOn(go);
         tweens.StopAll(go);
-        foreach (var c in go.components.ToArray())
+        var components = go.components;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        try
         {
-            if (wasActive && c._enabledCalled) { c._enabledCalled = false; SafeCall(c.OnDisable); }
-            c._destroyed = true;
-            routines.StopAll(c);
-            if (c._awoken) SafeCall(c.OnDestroy);
+            for (var i = 0; i < count; i++) snapshot[i] = components[i];
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (wasActive && c._enabledCalled) { c._enabledCalled = false; SafeDisable(c); }
+                c._destroyed = true;
+                routines.StopAll(c);
+                if (c._awoken) SafeOnDestroy(c);
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
         go.exists = false;
         go.destroying = true;
         go.transform.DetachFromParent();
         _removedSinceCompact++;
+    }
+
+    // Called directly rather than through a delegate, which would be made for every removed component.
+    private void SafeDisable(Component c)
+    {
+        try { c.OnDisable(); }
+        catch (Exception e) { log.LogException(e); }
+    }
+
+    private void SafeOnDestroy(Component c)
+    {
+        try { c.OnDestroy(); }
+        catch (Exception e) { log.LogException(e); }
     }
 
     private void SafeCall(Action a)

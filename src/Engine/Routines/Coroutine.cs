@@ -10,7 +10,10 @@ public sealed class Coroutine : YieldInstruction
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool isDone { get; internal set; }
 
-    internal readonly Stack<System.Collections.IEnumerator> _stack = new();
+    // The iterator running now; the routines it was yielded from wait below it, in a stack made
+    // only when a routine nests another (most never do).
+    internal System.Collections.IEnumerator? _top;
+    internal Stack<System.Collections.IEnumerator>? _parents;
     internal System.Collections.IEnumerator? _root;
     internal WaitKind _wait;
     internal float _wakeAt;

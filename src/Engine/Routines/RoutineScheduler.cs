@@ -31,7 +31,7 @@ public sealed class RoutineScheduler
             co.isDone = true;
             return co;
         }
-        co._stack.Push(routine);
+        co._top = routine;
         _running.Add(co);
         Step(co);
         return co;
@@ -121,7 +121,7 @@ public sealed class RoutineScheduler
         {
             if (co.isDone) return;
             if (!co.owner.exists || !co.owner.gameObject.activeInHierarchy) { Stop(co); return; }
-            var top = co._stack.Peek();
+            var top = co._top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -132,8 +132,8 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                co._stack.Pop();
-                if (co._stack.Count == 0) { Stop(co); return; }
+                if (co._parents is not { Count: > 0 }) { co._top = null; Stop(co); return; }
+                co._top = co._parents.Pop();
                 continue; // the parent resumes at once when its nested routine ends
             }
             if (co.isDone) return;
@@ -141,7 +141,8 @@ public sealed class RoutineScheduler
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    co._stack.Push(nested);
+                    (co._parents ??= new Stack<IEnumerator>()).Push(top);
+                    co._top = nested;
                     continue;
                 case null:
                     Wait(co, WaitKind.NextFrame, frame + 1);

@@ -71,6 +71,14 @@ public sealed class TweenManager
     /// </summary>
     public void Stop(GameObject go, string? tweenName = null, bool complete = false)
     {
+        if (!complete)
+        {
+            // No callbacks run, so the list cannot change under the loop: no snapshot needed.
+            foreach (var t in _active)
+                if (t.target == go && (tweenName == null || t.name == tweenName)) t.isDone = true;
+            _active.RemoveAll(IsDone);
+            return;
+        }
         foreach (var t in _active.ToArray())
         {
             if (t.target != go || t.isDone || (tweenName != null && t.name != tweenName)) continue;
@@ -85,15 +93,17 @@ public sealed class TweenManager
             if (t.target.exists) Apply(t, 1f);
             Callback(t._onComplete, t._onCompleteParams, t._onCompleteAction);
         }
-        _active.RemoveAll(t => t.isDone);
+        _active.RemoveAll(IsDone);
     }
 
     /// <summary>Stops every tween with this name, on any object.</summary>
     public void StopByName(string tweenName)
     {
         foreach (var t in _active) if (t.name == tweenName) t.isDone = true;
-        _active.RemoveAll(t => t.isDone);
+        _active.RemoveAll(IsDone);
     }
+
+    private static readonly Predicate<Tween> IsDone = t => t.isDone;
 
     internal void StopAll(GameObject go)
     {
@@ -130,7 +140,7 @@ public sealed class TweenManager
             _advancing = outer;
             if (!outer) _pass.Clear();
         }
-        _active.RemoveAll(t => t.isDone);
+        _active.RemoveAll(IsDone);
     }
 
     private void Advance(List<Tween> pass)

@@ -35,26 +35,39 @@ public static class ResourceNames
     public const string MapLoadingImage = "Prefabs/MapScene/Loading Image";
 
     /// <summary>Plain cookie of colour 1..6 ("Prefabs/Cookies/blue").</summary>
-    public static string Cookie(int color) => CookiesFolder + CookieColor.ResourceWord(color);
-    public static string ColumnBreaker(int color) => Cookie(color) + "_column_breaker";
-    public static string RowBreaker(int color) => Cookie(color) + "_row_breaker";
-    public static string BombBreaker(int color) => Cookie(color) + "_bomb_breaker";
-    public static string XBreaker(int color) => Cookie(color) + "_x_breaker";
-    public static string Gingerbread(int color) => "Prefabs/Items/gingerbread_" + color;
-    public static string RockCandy(int color) => "Prefabs/Items/rock_candy_" + color;
+    public static string Cookie(int color) => Named(CookieNames, color, static c => CookiesFolder + CookieColor.ResourceWord(c));
+    public static string ColumnBreaker(int color) => Named(ColumnBreakerNames, color, static c => Cookie(c) + "_column_breaker");
+    public static string RowBreaker(int color) => Named(RowBreakerNames, color, static c => Cookie(c) + "_row_breaker");
+    public static string BombBreaker(int color) => Named(BombBreakerNames, color, static c => Cookie(c) + "_bomb_breaker");
+    public static string XBreaker(int color) => Named(XBreakerNames, color, static c => Cookie(c) + "_x_breaker");
+    public static string Gingerbread(int color) => Named(GingerbreadNames, color, static c => "Prefabs/Items/gingerbread_" + c);
+    public static string RockCandy(int color) => Named(RockCandyNames, color, static c => "Prefabs/Items/rock_candy_" + c);
     /// <summary>Chocolate of 1..6 layers.</summary>
-    public static string Chocolate(int layers) => "Prefabs/Items/chocolate_" + layers;
+    public static string Chocolate(int layers) => Named(ChocolateNames, layers, static n => "Prefabs/Items/chocolate_" + n);
     /// <summary>Collectible 1..20.</summary>
-    public static string Collectible(int number) => "Prefabs/Items/collectible_" + number;
+    public static string Collectible(int number) => Named(CollectibleNames, number, static n => "Prefabs/Items/collectible_" + n);
     /// <summary>Waffle of 1..3 layers.</summary>
-    public static string Waffle(int layers) => "Prefabs/Items/waffle_" + layers;
+    public static string Waffle(int layers) => Named(WaffleNames, layers, static n => "Prefabs/Items/waffle_" + n);
 
-    public static string CookieExplosion(int color) => $"Effects/Cookie Explosion ({CookieColor.EffectWord(color)})";
-    public static string Explosion(int color) => $"Effects/Explosion ({CookieColor.EffectWord(color)})";
-    public static string Striped(int color) => $"Effects/Striped ({CookieColor.EffectWord(color)})";
+    public static string CookieExplosion(int color) => Named(CookieExplosionNames, color, static c => $"Effects/Cookie Explosion ({CookieColor.EffectWord(c)})");
+    public static string Explosion(int color) => Named(ExplosionNames, color, static c => $"Effects/Explosion ({CookieColor.EffectWord(c)})");
+    public static string Striped(int color) => Named(StripedNames, color, static c => $"Effects/Striped ({CookieColor.EffectWord(c)})");
     /// <summary>Stripe animation 1..6 (by colour index).</summary>
-    public static string StripeAnim(int index) => "StripeAnim/StripeAnim" + index;
-    public static string BigStripeAnim(int index) => "StripeAnim/BigStripeAnim" + index;
+    public static string StripeAnim(int index) => Named(StripeAnimNames, index, static n => "StripeAnim/StripeAnim" + n);
+    public static string BigStripeAnim(int index) => Named(BigStripeAnimNames, index, static n => "StripeAnim/BigStripeAnim" + n);
+
+    // Names asked for while pieces are made, counted and destroyed are built once per number, not at
+    // every call; numbers outside the tables are built each time.
+    private const int NamedNumbers = 24;
+    private static readonly string?[] CookieNames = new string?[NamedNumbers], ColumnBreakerNames = new string?[NamedNumbers],
+        RowBreakerNames = new string?[NamedNumbers], BombBreakerNames = new string?[NamedNumbers], XBreakerNames = new string?[NamedNumbers],
+        GingerbreadNames = new string?[NamedNumbers], RockCandyNames = new string?[NamedNumbers], ChocolateNames = new string?[NamedNumbers],
+        CollectibleNames = new string?[NamedNumbers], WaffleNames = new string?[NamedNumbers], CookieExplosionNames = new string?[NamedNumbers],
+        ExplosionNames = new string?[NamedNumbers], StripedNames = new string?[NamedNumbers], StripeAnimNames = new string?[NamedNumbers],
+        BigStripeAnimNames = new string?[NamedNumbers];
+
+    private static string Named(string?[] table, int number, Func<int, string> make) =>
+        number >= 0 && number < table.Length ? table[number] ??= make(number) : make(number);
     public static string Cake(string name) => "Cakes/" + name;
     public static string HelpStep(string step) => "Prefabs/PlayScene/Help/" + step;
 

@@ -9,13 +9,16 @@ namespace BrightOrchard;
 // copies are under way, the slower each new one flies, so a big cascade reads as a stream.
 public partial class Board
 {
+    // A wait holds nothing that changes, so one serves every flight's steps.
+    private static readonly WaitForFixedUpdate FixedStep = new();
+
     // The flight runs over s in [0, FlightEnd]; it takes FlightEnd × speed seconds.
     private const float FlightEnd = 0.4f;
 
     /// <summary>Flies <paramref name="item"/> (a copy made for the count) to the icon of slot <paramref name="order"/> (1..4), then refreshes the panel and removes it.</summary>
     public IEnumerator CollectItemAnim(GameObject item, int order)
     {
-        yield return new WaitForFixedUpdate();
+        yield return FixedStep;
 
         flyingItems++;
         var from = item.transform.position;
@@ -39,7 +42,7 @@ public partial class Board
                 var k = Math.Clamp(s / FlightEnd, 0f, 1f);
                 item.transform.localScale = size * (1f - FlightShrink * k * (2f - k));
             }
-            yield return new WaitForFixedUpdate();
+            yield return FixedStep;
             if (s >= FlightEnd) break;
         }
 

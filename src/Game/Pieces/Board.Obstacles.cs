@@ -16,29 +16,41 @@ public partial class Board
     }
 
     /// <summary>Destroys the marshmallows next to <paramref name="item"/> (top, right, bottom, left).</summary>
-    public void DestroyMarshmallow(Item item) => DestroyNeighbors(item, p => p.IsMarshmallow());
+    public void DestroyMarshmallow(Item item) => DestroyNeighbors(item, NeighborHit.Marshmallow);
 
     /// <summary>Takes one layer off each chocolate next to <paramref name="item"/>.</summary>
-    public void DestroyChocolate(Item item) => DestroyNeighbors(item, p => p.IsChocolate());
+    public void DestroyChocolate(Item item) => DestroyNeighbors(item, NeighborHit.Chocolate);
 
     /// <summary>Destroys the rock candies next to <paramref name="item"/> that share its colour.</summary>
-    public void DestroyRockCandy(Item item) => DestroyNeighbors(item, p => p.IsRockCandy() && p.color == item.color);
+    public void DestroyRockCandy(Item item) => DestroyNeighbors(item, NeighborHit.RockCandy);
 
-    // All hits are chosen before any lands, so one hit cannot change what the next one sees.
-    private static void DestroyNeighbors(Item item, Func<Item, bool> hit)
+    private enum NeighborHit { Marshmallow, Chocolate, RockCandy }
+
+    // All hits are chosen before any lands, so one hit cannot change what the next one sees. This runs
+    // for every destroyed piece, so the four are held in locals rather than a list and a closure.
+    private static void DestroyNeighbors(Item item, NeighborHit hit)
     {
         var cell = item.node;
         if (cell == null) return;
-        var found = new List<Item>(4);
-        Take(cell.TopNeighbor());
-        Take(cell.RightNeighbor());
-        Take(cell.BottomNeighbor());
-        Take(cell.LeftNeighbor());
-        foreach (var piece in found) piece.Destroy(false);
+        var top = Hit(cell.TopNeighbor(), item, hit);
+        var right = Hit(cell.RightNeighbor(), item, hit);
+        var bottom = Hit(cell.BottomNeighbor(), item, hit);
+        var left = Hit(cell.LeftNeighbor(), item, hit);
+        top?.Destroy(false);
+        right?.Destroy(false);
+        bottom?.Destroy(false);
+        left?.Destroy(false);
+    }
 
-        void Take(Node? neighbor)
+    private static Item? Hit(Node? neighbor, Item item, NeighborHit hit)
+    {
+        if (neighbor?.item is not { } piece) return null;
+        var struck = hit switch
         {
-            if (neighbor?.item is { } piece && hit(piece)) found.Add(piece);
-        }
+            NeighborHit.Marshmallow => piece.IsMarshmallow(),
+            NeighborHit.Chocolate => piece.IsChocolate(),
+            _ => piece.IsRockCandy() && piece.color == item.color,
+        };
+        return struck ? piece : null;
     }
 }

@@ -24,9 +24,12 @@ public partial class Item
 
         board.destroyingItems++;
         world.tweens.ScaleTo(gameObject, Vector3.Zero, Configure.instance?.destroyTime ?? 0f, Ease.linear)
-            .OnStart(OnStartDestroy)
-            .OnComplete(OnCompleteDestroy);
+            .OnStart(_onStartDestroy ??= OnStartDestroy)
+            .OnComplete(_onCompleteDestroy ??= OnCompleteDestroy);
     }
+
+    // Made once per piece rather than for every destruction it starts (a caged piece starts several).
+    private Action? _onStartDestroy, _onCompleteDestroy;
 
     /// <summary>Start of the shrink: waffle, target count, neighbour damage, then the explosion chosen by <see cref="effect"/>.</summary>
     public void OnStartDestroy()
