@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace BrightOrchard.Engine;
 
 /// <summary>
@@ -7,80 +5,94 @@ namespace BrightOrchard.Engine;
 /// configure it with the chained setters in the frame it is made. Its start value is taken when
 /// its delay has passed, then the start callback runs; the completion callback runs after the
 /// last step. Removing the object stops its tweens without callbacks.
+/// A tween is a handle: once its animation has ended it reports <see cref="isDone"/> for good and
+/// its setters do nothing (the engine reuses what it held for later tweens).
 /// </summary>
-public sealed class Tween
+public readonly struct Tween
 {
-    internal Tween(GameObject target, TweenKind kind, float duration)
+    private readonly TweenState? _state;
+    private readonly int _version;
+
+    internal Tween(TweenState state)
     {
-        if (!float.IsFinite(duration) || duration < 0) throw new ArgumentOutOfRangeException(nameof(duration), "A tween's duration must be a finite, non-negative number of seconds.");
-        this.target = target;
-        this.kind = kind;
-        this.duration = duration;
+        _state = state;
+        _version = state._version;
+        target = state.target;
+        kind = state.kind;
+        duration = state.duration;
     }
 
     public GameObject target { get; }
     public TweenKind kind { get; }
     public float duration { get; }
-    public string? name { get; private set; }
-    public float delay { get; private set; }
-    public Ease ease { get; private set; } = Ease.linear;
-    public bool ignoreTimeScale { get; private set; }
-    public bool isDone { get; internal set; }
-    public bool isStarted { get; internal set; }
 
-    internal Vector3 _from, _to, _origin;
-    internal List<Vector3>? _path;
-    internal bool _moveToPath;
-    internal float _fromValue, _toValue;
-    internal Action<float>? _onUpdate;
-    internal Action<object?>? _onStart, _onComplete;
-    internal object? _onStartParams, _onCompleteParams;
-    // Callbacks without an argument are kept as they are, not wrapped in a closure per tween.
-    internal Action? _onStartAction, _onCompleteAction;
-    internal float _elapsed;
-    internal float[]? _pathLengths;
-    internal bool _relative;
+    // The state while it still belongs to this handle's animation.
+    private TweenState? Live => _state != null && _state._version == _version ? _state : null;
 
-    public Tween SetName(string tweenName) { name = tweenName; return this; }
+    public string? name => Live?.name;
+    public float delay => Live?.delay ?? 0f;
+    public Ease ease => Live?.ease ?? Ease.linear;
+    public bool ignoreTimeScale => Live?.ignoreTimeScale ?? false;
+    public bool isDone => Live?.isDone ?? true;
+    /// <summary>Whether its delay had passed; an ended tween that was let go reports true.</summary>
+    public bool isStarted => Live?.isStarted ?? true;
+
+    public Tween SetName(string tweenName)
+    {
+        if (Live is { } s) s.name = tweenName;
+        return this;
+    }
 
     public Tween SetDelay(float seconds)
     {
         if (!float.IsFinite(seconds) || seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds));
-        delay = seconds;
+        if (Live is { } s) s.delay = seconds;
         return this;
     }
 
-    public Tween SetEase(Ease value) { ease = value; return this; }
+    public Tween SetEase(Ease value)
+    {
+        if (Live is { } s) s.ease = value;
+        return this;
+    }
 
     /// <summary>Advance on real time instead of scaled game time.</summary>
-    public Tween SetIgnoreTimeScale(bool value = true) { ignoreTimeScale = value; return this; }
+    public Tween SetIgnoreTimeScale(bool value = true)
+    {
+        if (Live is { } s) s.ignoreTimeScale = value;
+        return this;
+    }
 
     /// <summary>Callback run when the tween starts (after its delay), with its argument.</summary>
     public Tween OnStart(Action<object?> callback, object? args = null)
     {
-        (_onStart, _onStartParams, _onStartAction) = (callback, args, null);
+        if (Live is { } s) (s._onStart, s._onStartParams, s._onStartAction) = (callback, args, null);
         return this;
     }
 
     public Tween OnStart(Action callback)
     {
-        (_onStart, _onStartParams, _onStartAction) = (null, null, callback);
+        if (Live is { } s) (s._onStart, s._onStartParams, s._onStartAction) = (null, null, callback);
         return this;
     }
 
     /// <summary>Callback run once the tween has reached its end, with its argument.</summary>
     public Tween OnComplete(Action<object?> callback, object? args = null)
     {
-        (_onComplete, _onCompleteParams, _onCompleteAction) = (callback, args, null);
+        if (Live is { } s) (s._onComplete, s._onCompleteParams, s._onCompleteAction) = (callback, args, null);
         return this;
     }
 
     public Tween OnComplete(Action callback)
     {
-        (_onComplete, _onCompleteParams, _onCompleteAction) = (null, null, callback);
+        if (Live is { } s) (s._onComplete, s._onCompleteParams, s._onCompleteAction) = (null, null, callback);
         return this;
     }
 
     /// <summary>Called every step with the current value (value tweens) or eased progress (others).</summary>
-    public Tween OnUpdate(Action<float> callback) { _onUpdate = callback; return this; }
+    public Tween OnUpdate(Action<float> callback)
+    {
+        if (Live is { } s) s._onUpdate = callback;
+        return this;
+    }
 }

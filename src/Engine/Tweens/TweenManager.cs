@@ -6,10 +6,15 @@ namespace BrightOrchard.Engine;
 public sealed class TweenManager
 {
     private readonly World _world;
-    private readonly List<Tween> _active = new();
+    private readonly List<TweenState> _active = new();
     // Snapshot of _active for one pass, reused so a steady frame allocates nothing.
-    private readonly List<Tween> _pass = new();
+    private readonly List<TweenState> _pass = new();
+    // Ended tweens wait here until no pass holds them, then go back to the pool.
+    private readonly List<TweenState> _retired = new();
+    private readonly Stack<TweenState> _free = new();
     private bool _advancing;
+    // Passes and completing stops under way; each holds a snapshot of states that must not be reused.
+    private int _holds;
 
     internal TweenManager(World world) => _world = world;
 
@@ -17,11 +22,11 @@ public sealed class TweenManager
 
     /// <summary>Moves the object's world position to <paramref name="position"/>.</summary>
     public Tween MoveTo(GameObject go, Vector3 position, float seconds, Ease ease = Ease.linear) =>
-        Add(new Tween(go, TweenKind.Move, seconds) { _to = Checked(position) }.SetEase(ease));
+        Add(Make(go, TweenKind.Move, seconds, ease, Checked(position)));
 
     /// <summary>Moves the object's local position to <paramref name="localPosition"/>.</summary>
     public Tween MoveToLocal(GameObject go, Vector3 localPosition, float seconds, Ease ease = Ease.linear) =>
-        Add(new Tween(go, TweenKind.MoveLocal, seconds) { _to = Checked(localPosition) }.SetEase(ease));
+        Add(Make(go, TweenKind.MoveLocal, seconds, ease, Checked(localPosition)));
 
     /// <summary>
     /// Moves the object along world points at even speed. With <paramref name="moveToPath"/> the path
@@ -31,37 +36,42 @@ public sealed class TweenManager
     {
         if (points.Count == 0) throw new ArgumentException("A path needs at least one point.", nameof(points));
         foreach (var p in points) Checked(p);
-        return Add(new Tween(go, TweenKind.MovePath, seconds) { _path = new List<Vector3>(points), _moveToPath = moveToPath }.SetEase(ease));
+        var t = Make(go, TweenKind.MovePath, seconds, ease, default);
+        for (var i = 0; i < points.Count; i++) t._path.Add(points[i]);
+        t._moveToPath = moveToPath;
+        return Add(t);
     }
 
     public Tween ScaleTo(GameObject go, Vector3 scale, float seconds, Ease ease = Ease.linear) =>
-        Add(new Tween(go, TweenKind.Scale, seconds) { _to = Checked(scale) }.SetEase(ease));
+        Add(Make(go, TweenKind.Scale, seconds, ease, Checked(scale)));
 
     /// <summary>Rotates local Euler angles (degrees) to <paramref name="eulerDegrees"/>.</summary>
     public Tween RotateTo(GameObject go, Vector3 eulerDegrees, float seconds, Ease ease = Ease.linear) =>
-        Add(new Tween(go, TweenKind.Rotate, seconds) { _to = Checked(eulerDegrees), _relative = false }.SetEase(ease));
+        Add(Make(go, TweenKind.Rotate, seconds, ease, Checked(eulerDegrees)));
 
     /// <summary>Rotates by <paramref name="degrees"/> from wherever the object is when the tween starts.</summary>
     public Tween RotateBy(GameObject go, Vector3 degrees, float seconds, Ease ease = Ease.linear) =>
-        Add(new Tween(go, TweenKind.Rotate, seconds) { _to = Checked(degrees), _relative = true }.SetEase(ease));
+        Relative(Make(go, TweenKind.Rotate, seconds, ease, Checked(degrees)));
 
     /// <summary>Shakes the rotation by up to <paramref name="amountDegrees"/>, dying out, and restores it.</summary>
     public Tween ShakeRotation(GameObject go, Vector3 amountDegrees, float seconds) =>
-        Add(new Tween(go, TweenKind.ShakeRotation, seconds) { _to = Checked(amountDegrees) });
+        Add(Make(go, TweenKind.ShakeRotation, seconds, Ease.linear, Checked(amountDegrees)));
 
     /// <summary>Punches the scale by <paramref name="amount"/> with a damped wobble back to the start scale.</summary>
     public Tween PunchScale(GameObject go, Vector3 amount, float seconds) =>
-        Add(new Tween(go, TweenKind.PunchScale, seconds) { _to = Checked(amount) });
+        Add(Make(go, TweenKind.PunchScale, seconds, Ease.linear, Checked(amount)));
 
     /// <summary>Punches the local position by <paramref name="amount"/> and wobbles back.</summary>
     public Tween PunchPosition(GameObject go, Vector3 amount, float seconds) =>
-        Add(new Tween(go, TweenKind.PunchPosition, seconds) { _to = Checked(amount) });
+        Add(Make(go, TweenKind.PunchPosition, seconds, Ease.linear, Checked(amount)));
 
     /// <summary>Animates a number from <paramref name="from"/> to <paramref name="to"/>, reported through <paramref name="onUpdate"/>.</summary>
     public Tween ValueTo(GameObject owner, float from, float to, float seconds, Action<float> onUpdate, Ease ease = Ease.linear)
     {
         if (!float.IsFinite(from) || !float.IsFinite(to)) throw new ArgumentOutOfRangeException(nameof(to), "Tween values must be finite.");
-        return Add(new Tween(owner, TweenKind.Value, seconds) { _fromValue = from, _toValue = to }.OnUpdate(onUpdate).SetEase(ease));
+        var t = Make(owner, TweenKind.Value, seconds, ease, default);
+        (t._fromValue, t._toValue, t._onUpdate) = (from, to, onUpdate);
+        return Add(t);
     }
 
     /// <summary>
@@ -76,15 +86,22 @@ public sealed class TweenManager
             // No callbacks run, so the list cannot change under the loop: no snapshot needed.
             foreach (var t in _active)
                 if (t.target == go && (tweenName == null || t.name == tweenName)) t.isDone = true;
-            _active.RemoveAll(IsDone);
+            RemoveDone();
             return;
         }
+        _holds++;
+        try { CompleteAll(go, tweenName); }
+        finally { _holds--; }
+        RemoveDone();
+    }
+
+    private void CompleteAll(GameObject go, string? tweenName)
+    {
         foreach (var t in _active.ToArray())
         {
             if (t.target != go || t.isDone || (tweenName != null && t.name != tweenName)) continue;
             // Marked first, so a callback that stops again cannot finish it twice.
             t.isDone = true;
-            if (!complete) continue;
             if (!t.isStarted)
             {
                 Begin(t);
@@ -93,22 +110,62 @@ public sealed class TweenManager
             if (t.target.exists) Apply(t, 1f);
             Callback(t._onComplete, t._onCompleteParams, t._onCompleteAction);
         }
-        _active.RemoveAll(IsDone);
     }
 
     /// <summary>Stops every tween with this name, on any object.</summary>
     public void StopByName(string tweenName)
     {
         foreach (var t in _active) if (t.name == tweenName) t.isDone = true;
-        _active.RemoveAll(IsDone);
+        RemoveDone();
     }
-
-    private static readonly Predicate<Tween> IsDone = t => t.isDone;
 
     internal void StopAll(GameObject go)
     {
-        for (var i = _active.Count - 1; i >= 0; i--)
-            if (_active[i].target == go) { _active[i].isDone = true; _active.RemoveAt(i); }
+        var any = false;
+        foreach (var t in _active)
+            if (t.target == go) { t.isDone = true; any = true; }
+        if (any) RemoveDone();
+    }
+
+    // Takes the ended tweens out of the running list, keeping the order of the rest.
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (t.isDone) _retired.Add(t);
+            else _active[kept++] = t;
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+        if (_holds == 0) Recycle();
+    }
+
+    // Only outside a pass: a pass still holds the states it snapshotted, ended or not.
+    private void Recycle()
+    {
+        foreach (var t in _retired)
+        {
+            t.Release();
+            _free.Push(t);
+        }
+        _retired.Clear();
+    }
+
+    private TweenState Make(GameObject go, TweenKind kind, float seconds, Ease ease, Vector3 to)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds), "A tween's duration must be a finite, non-negative number of seconds.");
+        var t = _free.Count > 0 ? _free.Pop() : new TweenState();
+        t.Reset(go, kind, seconds);
+        t.ease = ease;
+        t._to = to;
+        return t;
+    }
+
+    private Tween Relative(TweenState t)
+    {
+        t._relative = true;
+        return Add(t);
     }
 
     /// <summary>Number of running tweens on an object (optionally of one name).</summary>
@@ -119,31 +176,35 @@ public sealed class TweenManager
         return n;
     }
 
-    private Tween Add(Tween t)
+    // A tween on a removed object is done at once; it never runs, so it is not pooled either.
+    private Tween Add(TweenState t)
     {
-        if (!t.target.exists) { t.isDone = true; return t; }
+        var handle = new Tween(t);
+        if (!t.target.exists) { t.isDone = true; return handle; }
         _active.Add(t);
-        return t;
+        return handle;
     }
 
     internal void Advance()
     {
         if (_active.Count == 0) return;
         // Tweens made during the pass (by a callback) start on the next frame, so chain reactions spread frame by frame.
-        var pass = _advancing ? new List<Tween>(_active) : _pass;
+        var pass = _advancing ? new List<TweenState>(_active) : _pass;
         if (!_advancing) pass.AddRange(_active);
         var outer = _advancing;
         _advancing = true;
+        _holds++;
         try { Advance(pass); }
         finally
         {
+            _holds--;
             _advancing = outer;
             if (!outer) _pass.Clear();
         }
-        _active.RemoveAll(IsDone);
+        RemoveDone();
     }
 
-    private void Advance(List<Tween> pass)
+    private void Advance(List<TweenState> pass)
     {
         var time = _world.time;
         for (var i = 0; i < pass.Count; i++)
@@ -185,7 +246,7 @@ public sealed class TweenManager
         catch (Exception e) { _world.log.LogException(e); }
     }
 
-    private static void Begin(Tween t)
+    private static void Begin(TweenState t)
     {
         t.isStarted = true;
         var tr = t.target.transform;
@@ -202,15 +263,17 @@ public sealed class TweenManager
             case TweenKind.PunchScale: t._origin = tr.localScale; break;
             case TweenKind.PunchPosition: t._origin = tr.localPosition; break;
             case TweenKind.MovePath:
-                if (t._moveToPath) t._path!.Insert(0, tr.position);
-                var lengths = new float[t._path!.Count];
-                for (var i = 1; i < lengths.Length; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(t._path[i - 1], t._path[i]);
-                t._pathLengths = lengths;
+                if (t._moveToPath) t._path.Insert(0, tr.position);
+                // The lengths' buffer stays with the pooled state and is only grown.
+                if (t._pathLengths.Length < t._path.Count) t._pathLengths = new float[Math.Max(t._path.Count, 8)];
+                var lengths = t._pathLengths;
+                lengths[0] = 0;
+                for (var i = 1; i < t._path.Count; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(t._path[i - 1], t._path[i]);
                 break;
         }
     }
 
-    private static void Apply(Tween t, float progress)
+    private static void Apply(TweenState t, float progress)
     {
         var e = t.kind is TweenKind.ShakeRotation or TweenKind.PunchScale or TweenKind.PunchPosition ? progress : Easing.Evaluate(t.ease, progress);
         var tr = t.target.transform;
@@ -237,11 +300,11 @@ public sealed class TweenManager
         t._onUpdate?.Invoke(e);
     }
 
-    private static Vector3 PathPoint(Tween t, float e)
+    private static Vector3 PathPoint(TweenState t, float e)
     {
-        var path = t._path!;
-        var lengths = t._pathLengths!;
-        var total = lengths[^1];
+        var path = t._path;
+        var lengths = t._pathLengths;
+        var total = lengths[path.Count - 1];
         if (path.Count == 1 || total <= 0) return path[^1];
         var d = e * total;
         for (var i = 1; i < path.Count; i++)

@@ -6,6 +6,9 @@ namespace BrightOrchard;
 // diagonal slides) and only then starts the fall animations; the pass waits on droppingItems.
 public partial class Board
 {
+    // Waypoints of one sliding fall while its tween is made (Item.Drop).
+    internal readonly List<Vector3> _fallPoints = new();
+
     private static readonly Vector3 Up = new(0, 1, 0);
 
     /// <summary>Closes the gaps and refills: straight falls, new pieces, diagonal slides, then the fall animations.</summary>

@@ -11,8 +11,9 @@ public partial class Item
     // A piece this close to its cell in x and y is already there.
     private const float InPlace = 0.1f;
 
-    // Made once per piece rather than for every fall it takes.
-    private Action? _onStartDrop, _onCompleteDrop;
+    // Shared by every piece, with the piece as the tween's argument, so no piece makes delegates of its own.
+    private static readonly Action<object?> StartDropCallback = static piece => ((Item)piece!).OnStartDrop();
+    private static readonly Action<object?> CompleteDropCallback = static piece => ((Item)piece!).OnCompleteDrop();
 
     /// <summary>Animates the piece into its cell (straight, or along <see cref="dropPath"/>); counted in droppingItems while it runs. Ignored while it is already dropping, and for a piece removed or being removed.</summary>
     public void Drop()
@@ -35,18 +36,20 @@ public partial class Item
             board.droppingItems++;
             // Only a straight fall moves down; a piece nudged off its cell sideways or upwards goes back as fast as the height asks.
             var seconds = perCell * MathF.Abs(here.Y - target.Y) / cellHeight;
-            world.tweens.MoveTo(gameObject, target, seconds, Ease.linear).OnStart(_onStartDrop ??= OnStartDrop).OnComplete(_onCompleteDrop ??= OnCompleteDrop);
+            world.tweens.MoveTo(gameObject, target, seconds, Ease.linear).OnStart(StartDropCallback, this).OnComplete(CompleteDropCallback, this);
             return;
         }
 
         board.droppingItems++;
-        var points = new List<Vector3>(dropPath.Count + 4);
+        // The tween keeps its own copy of the points, so the board's one buffer serves every slide.
+        var points = board._fallPoints;
+        points.Clear();
         foreach (var p in dropPath) points.Add(board.transform.TransformPoint(p));
         var last = points[^1].Y;
         // A piece still above the board when it slides falls in first, one waypoint per cell.
         while (here.Y - points[0].Y > InPlace) points.Insert(0, points[0] + new Vector3(0, cellHeight, 0));
         var pathSeconds = perCell * MathF.Max(0f, here.Y - last) / cellHeight;
-        world.tweens.MovePath(gameObject, points, pathSeconds, moveToPath: false, Ease.linear).OnStart(_onStartDrop ??= OnStartDrop).OnComplete(_onCompleteDrop ??= OnCompleteDrop);
+        world.tweens.MovePath(gameObject, points, pathSeconds, moveToPath: false, Ease.linear).OnStart(StartDropCallback, this).OnComplete(CompleteDropCallback, this);
     }
 
     /// <summary>Start callback of the fall; nothing happens here.</summary>

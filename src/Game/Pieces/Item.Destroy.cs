@@ -24,12 +24,13 @@ public partial class Item
 
         board.destroyingItems++;
         world.tweens.ScaleTo(gameObject, Vector3.Zero, Configure.instance?.destroyTime ?? 0f, Ease.linear)
-            .OnStart(_onStartDestroy ??= OnStartDestroy)
-            .OnComplete(_onCompleteDestroy ??= OnCompleteDestroy);
+            .OnStart(StartDestroyCallback, this)
+            .OnComplete(CompleteDestroyCallback, this);
     }
 
-    // Made once per piece rather than for every destruction it starts (a caged piece starts several).
-    private Action? _onStartDestroy, _onCompleteDestroy;
+    // Shared by every piece, with the piece as the tween's argument, so no piece makes delegates of its own.
+    private static readonly Action<object?> StartDestroyCallback = static piece => ((Item)piece!).OnStartDestroy();
+    private static readonly Action<object?> CompleteDestroyCallback = static piece => ((Item)piece!).OnCompleteDestroy();
 
     /// <summary>Start of the shrink: waffle, target count, neighbour damage, then the explosion chosen by <see cref="effect"/>.</summary>
     public void OnStartDestroy()
