@@ -7,6 +7,9 @@ namespace BrightOrchard;
 // to the end-of-move step. Passes may overlap; only the last one to finish runs that step.
 public partial class Board
 {
+    // The 0.1 s poll of the board counters; a wait holds nothing that changes, so one serves every routine.
+    private static readonly WaitForSeconds CounterPoll = new(0.1f);
+
     /// <summary>Starts a new matching pass; it holds the input lock until the board is quiet.</summary>
     public void FindMatches() => StartCoroutine(DestroyMatches());
 
@@ -43,7 +46,7 @@ public partial class Board
             while (destroyingItems > 0)
             {
                 lockSwap = true;
-                yield return new WaitForSeconds(0.1f);
+                yield return CounterPoll;
             }
             yield return new WaitForEndOfFrame();
 
@@ -51,7 +54,7 @@ public partial class Board
             while (droppingItems > 0)
             {
                 lockSwap = true;
-                yield return new WaitForSeconds(0.1f);
+                yield return CounterPoll;
             }
             yield return new WaitForEndOfFrame();
 
@@ -66,7 +69,7 @@ public partial class Board
         while (flyingItems > 0)
         {
             lockSwap = true;
-            yield return new WaitForSeconds(0.1f);
+            yield return CounterPoll;
         }
         yield return new WaitForEndOfFrame();
 

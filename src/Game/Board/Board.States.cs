@@ -188,7 +188,7 @@ public partial class Board
             UITop?.DecreaseMoves(true);
             yield return FlyStar(piece);
             piece.Destroy(false);
-            yield return new WaitForSeconds(0.1f);
+            yield return CounterPoll;
         }
         yield return new WaitForSeconds(0.5f);
 
@@ -224,10 +224,10 @@ public partial class Board
     // Destructions end, the board falls (when asked) and the falls end, each checked every 0.1 s.
     private IEnumerator WaitUntilSettled(bool dropFirst = true)
     {
-        while (destroyingItems > 0) yield return new WaitForSeconds(0.1f);
+        while (destroyingItems > 0) yield return CounterPoll;
         yield return new WaitForEndOfFrame();
         if (dropFirst) Drop();
-        while (droppingItems > 0) yield return new WaitForSeconds(0.1f);
+        while (droppingItems > 0) yield return CounterPoll;
         yield return new WaitForEndOfFrame();
     }
 
@@ -334,7 +334,7 @@ public partial class Board
     /// <summary>The routine of <see cref="ShowAds"/>.</summary>
     public IEnumerator ShowPopupAds()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return CounterPoll;
         AdNetworksManager.Current?.ShowInterstitial(OnAdClosed, "");
     }
 
