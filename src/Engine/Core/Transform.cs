@@ -5,14 +5,15 @@ namespace BrightOrchard.Engine;
 /// <summary>Position, rotation (degrees, z drives drawing) and scale of a scene object, relative to its parent.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects (pieces, copies, effects) never have one.
+    private List<Transform>? _children;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }
-    public IReadOnlyList<Transform> children => _children;
-    public int childCount => _children.Count;
+    public IReadOnlyList<Transform> children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
+    public int childCount => _children?.Count ?? 0;
 
     public Vector3 localPosition;
     public Vector3 localEulerAngles;
@@ -58,9 +59,9 @@ public sealed class Transform
         var world = position;
         var scale = lossyScale;
         var rot = rotationZ;
-        parent?._children.Remove(this);
+        parent?._children?.Remove(this);
         parent = newParent;
-        newParent?._children.Add(this);
+        if (newParent != null) (newParent._children ??= new List<Transform>()).Add(this);
         if (worldPositionStays)
         {
             position = world;
@@ -73,24 +74,25 @@ public sealed class Transform
 
     public Transform? Find(string childName)
     {
-        foreach (var c in _children) if (c.gameObject.name == childName) return c;
+        if (_children != null)
+            foreach (var c in _children) if (c.gameObject.name == childName) return c;
         return null;
     }
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children != null ? _children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => parent?._children?.IndexOf(this) ?? 0;
 
     public void SetAsLastSibling()
     {
         if (parent == null) return;
-        parent._children.Remove(this);
+        parent._children!.Remove(this);
         parent._children.Add(this);
     }
 
     internal void DetachFromParent()
     {
-        parent?._children.Remove(this);
+        parent?._children?.Remove(this);
         parent = null;
     }
 

@@ -63,19 +63,19 @@ public sealed class AudioManager : Component
 
     public void SwapAudio() => PlaySingleSound(swap);
     public void SwapBackAudio() => PlaySingleSound(swapBack);
-    public void CookieCrushAudio() => Throttled(ref playingCookieCrush, cookieCrush, () => playingCookieCrush = false);
-    public void BombBreakerAudio() => Throttled(ref playingBomb, bomb, () => playingBomb = false);
-    public void BombExplodeAudio() => Throttled(ref playingBombExplode, bombExplode, () => playingBombExplode = false);
-    public void ColRowBreakerAudio() => Throttled(ref playingColRowBreaker, colRowBreaker, () => playingColRowBreaker = false);
-    public void ColRowBreakerExplodeAudio() => Throttled(ref playingColRowBreakerExplode, colRowBreakerExplode, () => playingColRowBreakerExplode = false);
-    public void RainbowAudio() => Throttled(ref playingRainbow, rainbow, () => playingRainbow = false);
-    public void RainbowExplodeAudio() => Throttled(ref playingRainbowExplode, rainbowExplode, () => playingRainbowExplode = false);
-    public void DropAudio() => Throttled(ref playingDrop, drop, () => playingDrop = false);
-    public void WaffleExplodeAudio() => Throttled(ref playingWaffleExplode, waffleExplode, () => playingWaffleExplode = false);
-    public void CageExplodeAudio() => Throttled(ref playingCageExplode, cageExplode, () => playingCageExplode = false);
-    public void MarshmallowExplodeAudio() => Throttled(ref playingMarshmallowExplode, marshmallowExplode, () => playingMarshmallowExplode = false);
-    public void ChocolateExplodeAudio() => Throttled(ref playingChocolateExplode, chocolateExplode, () => playingChocolateExplode = false);
-    public void RockCandyExplodeAudio() => Throttled(ref playingRockCandyExplode, rockCandyExplode, () => playingRockCandyExplode = false);
+    public void CookieCrushAudio() { if (!playingCookieCrush) Throttled(ref playingCookieCrush, cookieCrush, () => playingCookieCrush = false); }
+    public void BombBreakerAudio() { if (!playingBomb) Throttled(ref playingBomb, bomb, () => playingBomb = false); }
+    public void BombExplodeAudio() { if (!playingBombExplode) Throttled(ref playingBombExplode, bombExplode, () => playingBombExplode = false); }
+    public void ColRowBreakerAudio() { if (!playingColRowBreaker) Throttled(ref playingColRowBreaker, colRowBreaker, () => playingColRowBreaker = false); }
+    public void ColRowBreakerExplodeAudio() { if (!playingColRowBreakerExplode) Throttled(ref playingColRowBreakerExplode, colRowBreakerExplode, () => playingColRowBreakerExplode = false); }
+    public void RainbowAudio() { if (!playingRainbow) Throttled(ref playingRainbow, rainbow, () => playingRainbow = false); }
+    public void RainbowExplodeAudio() { if (!playingRainbowExplode) Throttled(ref playingRainbowExplode, rainbowExplode, () => playingRainbowExplode = false); }
+    public void DropAudio() { if (!playingDrop) Throttled(ref playingDrop, drop, () => playingDrop = false); }
+    public void WaffleExplodeAudio() { if (!playingWaffleExplode) Throttled(ref playingWaffleExplode, waffleExplode, () => playingWaffleExplode = false); }
+    public void CageExplodeAudio() { if (!playingCageExplode) Throttled(ref playingCageExplode, cageExplode, () => playingCageExplode = false); }
+    public void MarshmallowExplodeAudio() { if (!playingMarshmallowExplode) Throttled(ref playingMarshmallowExplode, marshmallowExplode, () => playingMarshmallowExplode = false); }
+    public void ChocolateExplodeAudio() { if (!playingChocolateExplode) Throttled(ref playingChocolateExplode, chocolateExplode, () => playingChocolateExplode = false); }
+    public void RockCandyExplodeAudio() { if (!playingRockCandyExplode) Throttled(ref playingRockCandyExplode, rockCandyExplode, () => playingRockCandyExplode = false); }
     public void CollectTargetAudio() => PlaySingleSound(collectTarget);
     public void GingerbreadAudio() => PlaySingleSound(gingerbread);
     public void GingerbreadExplodeAudio() => PlaySingleSound(gingerbreadExplode);
@@ -101,6 +101,8 @@ public sealed class AudioManager : Component
     public void Star3Audio() => PlaySingleSound(star3);
     public void ButtonClickAudio() => PlaySingleSound(buttonClick);
 
+    // Callers test the flag first, so a sound asked for while it is held back (a fall lands every
+    // frame of a cascade) makes no clearing delegate.
     private void Throttled(ref bool flag, string clip, Action clear)
     {
         if (flag) return;

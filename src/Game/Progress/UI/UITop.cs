@@ -46,7 +46,12 @@ public sealed class UITop : Component
 
     private int _cake = 1;
     private int _shownScore;
-    private Coroutine? _scoreRoutine, _barRoutine;
+    // One routine counts the score and one moves the bar for a whole cascade: a new score (one for
+    // every destroyed piece) restarts the count in these fields instead of starting a routine.
+    private Coroutine? _scoreRunner, _barRunner;
+    private bool _counting, _barMoving;
+    private int _scoreFrom, _scoreTo, _scoreRestartFrame, _barRestartFrame;
+    private float _scoreSeconds, _barFrom, _barTo, _barSeconds;
 
     /// <summary>The level's cake picture at growth stage 1..4 ("Cakes/cake_1_2"); cake numbers below 1 use cake 1.</summary>
     public static string CakeSprite(int cakeNumber, int stage) =>
@@ -88,13 +93,23 @@ public sealed class UITop : Component
     /// <summary>Counts the score label up from the last shown score to <paramref name="score"/> over <see cref="duration"/> seconds.</summary>
     public void UpdateScoreAmount(int score)
     {
-        if (_scoreRoutine != null)
+        // A new score while counting: carry on from what the label shows, never back down.
+        if (_counting) start = _shownScore;
+        _counting = true;
+        (_scoreFrom, _scoreTo, _scoreSeconds, _scoreRestartFrame) = (start, score, 0f, world.time.frameCount);
+        if (!CanRunRoutines())
         {
-            // A new score while counting: carry on from what the label shows, never back down.
-            StopCoroutine(_scoreRoutine);
-            start = _shownScore;
+            // Hidden: the engine refuses the count and logs it, as it refuses any routine here.
+            StartCoroutine(CountScore());
+            return;
         }
-        _scoreRoutine = StartCoroutine(CountScore(score));
+        if (duration <= 0f)
+        {
+            FinishCount();
+            return;
+        }
+        ShowScore(_scoreFrom);
+        if (_scoreRunner == null || _scoreRunner.isDone) _scoreRunner = StartCoroutine(CountScore());
     }
 
     /// <summary>Moves the score bar towards <paramref name="score"/>'s place; crossing a star threshold the first time grows the cake and turns that star mark gold.</summary>
@@ -119,8 +134,20 @@ public sealed class UITop : Component
             progress = progress3;
             Greet(3);
         }
-        if (_barRoutine != null) StopCoroutine(_barRoutine);
-        _barRoutine = StartCoroutine(MoveBar(progress));
+        if (!CanRunRoutines())
+        {
+            StartCoroutine(MoveBar());
+            return;
+        }
+        if (progess == null) return;
+        _barMoving = true;
+        (_barFrom, _barTo, _barSeconds, _barRestartFrame) = (progess.fillAmount, progress, 0f, world.time.frameCount);
+        if (duration <= 0f)
+        {
+            FinishBar();
+            return;
+        }
+        if (_barRunner == null || _barRunner.isDone) _barRunner = StartCoroutine(MoveBar());
     }
 
     /// <summary>One move used: the ring effect at the moves label when <paramref name="effect"/>; the count never goes below 0.</summary>
@@ -174,34 +201,55 @@ public sealed class UITop : Component
         else greeting3 = true;
     }
 
-    private IEnumerator CountScore(int score)
+    // Each step of a count comes one frame after the one before, as if the count had been started
+    // afresh by the last new score: a restart earlier in this frame waits for the next one.
+    private IEnumerator CountScore()
     {
-        var from = start;
-        var t = 0f;
-        while (t < duration)
+        while (_counting)
         {
-            ShowScore((int)(from + (score - from) * Math.Clamp(t / duration, 0f, 1f)));
             yield return null;
-            t += world.time.deltaTime;
+            if (!_counting) yield break;
+            if (world.time.frameCount == _scoreRestartFrame) continue;
+            _scoreSeconds += world.time.deltaTime;
+            if (_scoreSeconds < duration)
+            {
+                ShowScore((int)(_scoreFrom + (_scoreTo - _scoreFrom) * Math.Clamp(_scoreSeconds / duration, 0f, 1f)));
+                continue;
+            }
+            FinishCount();
         }
-        start = score;
-        ShowScore(score);
-        _scoreRoutine = null;
     }
 
-    private IEnumerator MoveBar(float target)
+    private bool CanRunRoutines() => exists && gameObject.activeInHierarchy;
+
+    private void FinishCount()
     {
-        if (progess == null) yield break;
-        var from = progess.fillAmount;
-        var t = 0f;
-        while (t < duration)
+        start = _scoreTo;
+        ShowScore(_scoreTo);
+        _counting = false;
+    }
+
+    private IEnumerator MoveBar()
+    {
+        while (_barMoving)
         {
-            progess.fillAmount = from + (target - from) * Math.Clamp(t / duration, 0f, 1f);
             yield return null;
-            t += world.time.deltaTime;
+            if (!_barMoving || progess == null) yield break;
+            if (world.time.frameCount == _barRestartFrame) continue;
+            _barSeconds += world.time.deltaTime;
+            if (_barSeconds < duration)
+            {
+                progess.fillAmount = _barFrom + (_barTo - _barFrom) * Math.Clamp(_barSeconds / duration, 0f, 1f);
+                continue;
+            }
+            FinishBar();
         }
-        progess.fillAmount = target;
-        _barRoutine = null;
+    }
+
+    private void FinishBar()
+    {
+        if (progess != null) progess.fillAmount = _barTo;
+        _barMoving = false;
     }
 
     private void ShowScore(int value)

@@ -62,6 +62,42 @@ public sealed class UITopTests
         Assert.Equal(1500, top.start);
     }
 
+    // A cascade sends a score for every destroyed piece, several in a frame: each restarts the count
+    // from what is shown, and the last one takes exactly as many frames as a fresh count.
+    [Fact]
+    public void Scores_in_every_frame_restart_the_count_and_the_last_takes_as_long_as_a_fresh_one()
+    {
+        var (play, _, top) = Open();
+        using var _ = play;
+        top.UpdateScoreAmount(900);
+        var fresh = FramesUntilShown(play, top, 900);
+
+        var shown = new List<int> { Score(top) };
+        for (var s = 1; s <= 5; s++)
+        {
+            top.UpdateScoreAmount(900 + s * 100);
+            top.UpdateScoreAmount(900 + s * 100 + 50);
+            play.host.Step();
+            shown.Add(Score(top));
+        }
+        Assert.Equal(shown.OrderBy(v => v), shown);
+        Assert.True(shown[^1] < 1450, $"the count reached {shown[^1]} before its duration");
+        Assert.Equal(fresh - 1, FramesUntilShown(play, top, 1450));
+        Assert.Equal(1450, top.start);
+    }
+
+    private static int Score(UITop top) => int.Parse(top.scoreText!.text);
+
+    private static int FramesUntilShown(PlayWorld play, UITop top, int score)
+    {
+        for (var frames = 1; frames < 1000; frames++)
+        {
+            play.host.Step();
+            if (Score(top) == score) return frames;
+        }
+        throw new InvalidOperationException($"the score never showed {score}");
+    }
+
     // Bar fractions at the stars are 0.42, 0.7 and 0.97; the cake grows one stage per star.
     [Theory]
     [InlineData(0, 0f, 0, 1)]
