@@ -9,6 +9,8 @@ public partial class Board
 {
     // The 0.1 s poll of the board counters; a wait holds nothing that changes, so one serves every routine.
     private static readonly WaitForSeconds CounterPoll = new(0.1f);
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+    private static readonly WaitForSeconds PassEndPause = new(0.2f);
 
     /// <summary>Starts a new matching pass; it holds the input lock until the board is quiet.</summary>
     public void FindMatches() => StartCoroutine(DestroyMatches());
@@ -35,12 +37,21 @@ public partial class Board
                 yield break;
             }
 
-            var lists = GetMatches(FIND_DIRECTION.NONE, 3);
-            lockSwap = true;
-            foreach (var list in lists)
+            var lists = PassMatches(FIND_DIRECTION.NONE, 3);
+            var shared = ReferenceEquals(lists, _passRuns);
+            if (shared) _passRunsInUse = true;
+            try
             {
-                OrderSpecialPiece(list, lists.Count);
-                foreach (var piece in list) piece.Destroy(false);
+                lockSwap = true;
+                foreach (var list in lists)
+                {
+                    OrderSpecialPiece(list, lists.Count);
+                    foreach (var piece in list) piece.Destroy(false);
+                }
+            }
+            finally
+            {
+                if (shared) _passRunsInUse = false;
             }
 
             while (destroyingItems > 0)
@@ -48,7 +59,7 @@ public partial class Board
                 lockSwap = true;
                 yield return CounterPoll;
             }
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
 
             Drop();
             while (droppingItems > 0)
@@ -56,9 +67,9 @@ public partial class Board
                 lockSwap = true;
                 yield return CounterPoll;
             }
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
 
-            if (GetMatches(FIND_DIRECTION.NONE, 3).Count > 0 || CollectCollectible())
+            if (HasMatches(FIND_DIRECTION.NONE, 3) || CollectCollectible())
             {
                 dropTime++;
                 continue;
@@ -71,7 +82,7 @@ public partial class Board
             lockSwap = true;
             yield return CounterPoll;
         }
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
 
         if (matching > 1)
         {
@@ -85,7 +96,7 @@ public partial class Board
         matching--;
         if (dropTime >= Tuning().encouragingPopup && state == GAME_STATE.WAITING_USER_SWAP && !showingInspiringPopup)
             ShowInspiringPopup();
-        yield return new WaitForSeconds(0.2f);
+        yield return PassEndPause;
         lockSwap = false;
     }
 

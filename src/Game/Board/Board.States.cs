@@ -225,10 +225,10 @@ public partial class Board
     private IEnumerator WaitUntilSettled(bool dropFirst = true)
     {
         while (destroyingItems > 0) yield return CounterPoll;
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         if (dropFirst) Drop();
         while (droppingItems > 0) yield return CounterPoll;
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
     }
 
     // A gold star arcs from the moves counter to the piece.
