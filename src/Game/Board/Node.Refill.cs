@@ -61,14 +61,22 @@ public partial class Node
     /// </summary>
     public List<Vector3> GetMovePath()
     {
-        var path = new List<Vector3> { board.NodeLocalPosition(i, j) };
+        var path = new List<Vector3>();
+        AppendMovePath(path);
+        return path;
+    }
+
+    // The cells further up append themselves to the same list instead of each making one.
+    private void AppendMovePath(List<Vector3> path)
+    {
+        path.Add(board.NodeLocalPosition(i, j));
         var appended = false;
         var topLeftHoldsSource = false;
 
         var top = TopNeighbor();
         if (top != null && top.item == null && top.CanGoThrough() && top.GetSourceNode() != null)
         {
-            path.AddRange(top.GetMovePath());
+            top.AppendMovePath(path);
             appended = true;
         }
         else
@@ -78,7 +86,7 @@ public partial class Node
             {
                 if (topLeft.item == null && topLeft.CanGoThrough() && topLeft.GetSourceNode() != null)
                 {
-                    path.AddRange(topLeft.GetMovePath());
+                    topLeft.AppendMovePath(path);
                     appended = true;
                 }
                 if (topLeft.item != null && topLeft.item.Movable()) topLeftHoldsSource = true;
@@ -89,8 +97,7 @@ public partial class Node
         {
             var topRight = TopRightNeighbor();
             if (topRight != null && topRight.item == null && topRight.CanGoThrough() && topRight.GetSourceNode() != null)
-                path.AddRange(topRight.GetMovePath());
+                topRight.AppendMovePath(path);
         }
-        return path;
     }
 }

@@ -11,8 +11,10 @@ public partial class Board
         var loader = LevelLoader.instance;
         if (loader == null) return false;
 
-        foreach (var piece in GetListItems())
+        // Read straight from the cells: nothing here moves a piece before the one found is brought out.
+        foreach (var node in nodes)
         {
+            var piece = node.item;
             if (piece == null || !piece.IsCollectible() || piece.node == null) continue;
             var cell = piece.node;
             var atExit = (cell.i == _rows - 1 && loader.collectibleCollectColumnMarkers.Contains(cell.j))

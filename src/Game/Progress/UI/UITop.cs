@@ -52,6 +52,8 @@ public sealed class UITop : Component
     private bool _counting, _barMoving;
     private int _scoreFrom, _scoreTo, _scoreRestartFrame, _barRestartFrame;
     private float _scoreSeconds, _barFrom, _barTo, _barSeconds;
+    private string? _scoreText;
+    private int _scoreTextValue;
 
     /// <summary>The level's cake picture at growth stage 1..4 ("Cakes/cake_1_2"); cake numbers below 1 use cake 1.</summary>
     public static string CakeSprite(int cakeNumber, int stage) =>
@@ -182,14 +184,19 @@ public sealed class UITop : Component
         {
             if (Greeted(s)) continue;
             SetGreeted(s);
-            var mark = s switch { 1 => progressStar1, 2 => progressStar2, _ => progressStar3 };
-            if (mark != null) Invoke(() => mark.sprite = ResourceNames.StarGold, duration);
+            TurnGoldLater(s switch { 1 => progressStar1, 2 => progressStar2, _ => progressStar3 });
             any = true;
         }
         if (!any || cake == null) return;
         cake.sprite = CakeSprite(_cake, n + 1);
         world.tweens.Stop(cake.gameObject, CakePunch, complete: true);
         world.tweens.PunchScale(cake.gameObject, new Vector3(0.5f, 0.5f, 0f), 2f).SetName(CakePunch);
+    }
+
+    // Its own method, so the closure is made only for a mark that turns, not on every score.
+    private void TurnGoldLater(Image? mark)
+    {
+        if (mark != null) Invoke(() => mark.sprite = ResourceNames.StarGold, duration);
     }
 
     private bool Greeted(int s) => s switch { 1 => greeting1, 2 => greeting2, _ => greeting3 };
@@ -255,7 +262,12 @@ public sealed class UITop : Component
     private void ShowScore(int value)
     {
         _shownScore = value;
-        if (scoreText != null) scoreText.text = value.ToString(CultureInfo.InvariantCulture);
+        if (scoreText == null) return;
+        // Every new score first shows the number already on the label: that needs no new text.
+        if (value == _scoreTextValue && ReferenceEquals(scoreText.text, _scoreText)) return;
+        _scoreText = value.ToString(CultureInfo.InvariantCulture);
+        _scoreTextValue = value;
+        scoreText.text = _scoreText;
     }
 
     private void ShowMoves()
