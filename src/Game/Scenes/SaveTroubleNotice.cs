@@ -21,7 +21,12 @@ public sealed class SaveTroubleNotice : Component
         if (_panel != null && _panel.exists) _panel.transform.SetAsLastSibling();
         if (SaveTrouble.PendingNotice() is not { } text) return;
         SaveTrouble.MarkTold();
+        Show(text);
+    }
 
+    // Apart from Update: the close button's closure over the panel would otherwise be made every frame.
+    private void Show(string text)
+    {
         var panel = _panel = UiKit.Child(gameObject, PanelName, UiKit.Center, new Vector2(0, 120), new Vector2(640, 460));
         var image = panel.AddComponent<Image>();
         image.sprite = UiSprites.Panel;

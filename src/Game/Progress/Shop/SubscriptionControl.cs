@@ -132,10 +132,13 @@ public sealed class SubscriptionControl : Component
             Coins.Add(coins);
             Coins.Announce();
         }
-        var sub = AllSubscriptions.Find(s => s.ID == tc.ID);
+        var sub = SubscriptionOf(tc.ID);
         if (sub != null && world.scenes.activeSceneName == Transition.MapScene) ShowReward(sub, coins);
         tc.CanTick = true;
     }
+
+    // Apart from CalculateTime, which runs every frame: a closure over its argument would be made on every call.
+    private SubscriptionDetails? SubscriptionOf(string id) => AllSubscriptions.Find(s => s.ID == id);
 
     /// <summary>Restarts the week of <paramref name="tc"/> now (plus <see cref="dayOffset"/> days), hides its reward panel and resumes the checks.</summary>
     public void ResetTimer(TimeControlers tc)
