@@ -4,9 +4,10 @@ namespace BrightOrchard;
 public partial class Board
 {
     /// <summary>The 3×3 block around <paramref name="node"/>, row by row, the centre included; cells without a piece give null entries.</summary>
-    public List<Item?> ItemAround(Node node)
+    public List<Item?> ItemAround(Node node) => ItemAround(node, new List<Item?>(9));
+
+    internal List<Item?> ItemAround(Node node, List<Item?> list)
     {
-        var list = new List<Item?>(9);
         for (var i = node.i - 1; i <= node.i + 1; i++)
         {
             for (var j = node.j - 1; j <= node.j + 1; j++)
@@ -19,9 +20,10 @@ public partial class Board
     }
 
     /// <summary>The pieces on both diagonals through <paramref name="node"/>, from the top row down, left before right; empty cells are left out.</summary>
-    public List<Item?> XCrossItems(Node node)
+    public List<Item?> XCrossItems(Node node) => XCrossItems(node, new List<Item?>());
+
+    internal List<Item?> XCrossItems(Node node, List<Item?> list)
     {
-        var list = new List<Item?>();
         for (var r = 0; r < _rows; r++)
         {
             var d = Math.Abs(node.i - r);
@@ -37,9 +39,10 @@ public partial class Board
     }
 
     /// <summary>The pieces of <paramref name="row"/>, left to right, with null for empty cells; empty outside the board.</summary>
-    public List<Item?> RowItems(int row)
+    public List<Item?> RowItems(int row) => RowItems(row, new List<Item?>(_columns));
+
+    internal List<Item?> RowItems(int row, List<Item?> list)
     {
-        var list = new List<Item?>(_columns);
         if (row < 0 || row >= _rows) return list;
         for (var j = 0; j < _columns; j++)
         {
@@ -50,9 +53,10 @@ public partial class Board
     }
 
     /// <summary>The pieces of <paramref name="column"/>, top first, with null for empty cells; empty outside the board.</summary>
-    public List<Item?> ColumnItems(int column)
+    public List<Item?> ColumnItems(int column) => ColumnItems(column, new List<Item?>(_rows));
+
+    internal List<Item?> ColumnItems(int column, List<Item?> list)
     {
-        var list = new List<Item?>(_rows);
         if (column < 0 || column >= _columns) return list;
         for (var i = 0; i < _rows; i++)
         {
@@ -64,6 +68,18 @@ public partial class Board
 
     /// <summary>World length of a beam centred on any cell that still reaches the board's far edge along a row or column.</summary>
     public float BeamLength() => 2f * Math.Max(_rows, _columns) * NodeSize();
+
+    // Lists for an explosion's cells, lent while it destroys them and then taken back; one that
+    // sets off another explosion at once lends a second.
+    private readonly Stack<List<Item?>> _freeCellSets = new();
+
+    internal List<Item?> RentCellSet() => _freeCellSets.Count > 0 ? _freeCellSets.Pop() : new List<Item?>();
+
+    internal void ReturnCellSet(List<Item?> list)
+    {
+        list.Clear();
+        _freeCellSets.Push(list);
+    }
 
     private static void AddPiece(List<Item?> list, Node? cell)
     {

@@ -117,37 +117,42 @@ public partial class Item
     public void RowDestroy(int row)
     {
         if (row == -1) row = node != null ? node.i : -1;
-        DestroyCellSet(board.RowItems(row));
+        DestroyCellSet(board.RowItems(row, board.RentCellSet()));
     }
 
     /// <summary>Destroys every piece of <paramref name="col"/>; −1 means the piece's own column.</summary>
     public void ColumnDestroy(int col)
     {
         if (col == -1) col = node != null ? node.j : -1;
-        DestroyCellSet(board.ColumnItems(col));
+        DestroyCellSet(board.ColumnItems(col, board.RentCellSet()));
     }
 
     /// <summary>Destroys the 3×3 block around the piece.</summary>
     public void BombBreakerDestroy()
     {
-        if (node != null) DestroyCellSet(board.ItemAround(node));
+        if (node != null) DestroyCellSet(board.ItemAround(node, board.RentCellSet()));
     }
 
     /// <summary>Destroys both diagonals through the piece.</summary>
     public void XBreakerDestroy()
     {
-        if (node != null) DestroyCellSet(board.XCrossItems(node));
+        if (node != null) DestroyCellSet(board.XCrossItems(node, board.RentCellSet()));
     }
 
     // A rainbow caught in the set sets off a sweep of a random level colour before it goes itself.
+    // The set is the board's lent list: it is read here and handed back, never kept.
     private void DestroyCellSet(List<Item?> pieces)
     {
-        foreach (var piece in pieces)
+        try
         {
-            if (piece == null) continue;
-            if (piece.type == ITEM_TYPE.COOKIE_RAINBOW && LevelLoader.instance is { } loader) DestroyItemsSameColor(loader.RandomColor());
-            piece.Destroy(false);
+            foreach (var piece in pieces)
+            {
+                if (piece == null) continue;
+                if (piece.type == ITEM_TYPE.COOKIE_RAINBOW && LevelLoader.instance is { } loader) DestroyItemsSameColor(loader.RandomColor());
+                piece.Destroy(false);
+            }
         }
+        finally { board.ReturnCellSet(pieces); }
     }
 
     private void ShowStripeFlash() => world.particles.Spawn(ResourceNames.Striped(CookieColorOf(GetCookie(type))), transform.position);
