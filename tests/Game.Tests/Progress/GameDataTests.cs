@@ -243,7 +243,7 @@ public sealed class GameDataTests : IDisposable
     {
         _app.MakeGameData().SavePlayerCoin(321);
         File.WriteAllBytes(Path.Combine(_app.folder, $".{Configure.game_data}.{Environment.ProcessId}.tmp"), [0x00, 0x01, 0x02]);
-        File.WriteAllBytes(Path.Combine(_app.folder, $".{Configure.game_data}.4242.tmp"), NrbfStringRecord.Encode("{\"player_coin\":"));
+        File.WriteAllBytes(Path.Combine(_app.folder, $".{Configure.game_data}.{GoneProcessId()}.tmp"), NrbfStringRecord.Encode("{\"player_coin\":"));
 
         _app.Restart();
         var data = _app.MakeGameData();
@@ -353,5 +353,16 @@ public sealed class GameDataTests : IDisposable
         Assert.Contains("\"opened_level\":3,", _app.ReadProgressFile());
         data.SavePlayerCoin(1);
         Assert.Contains("\"opened_level\":42,", _app.ReadProgressFile());
+    }
+
+    // The id of no running process: a temporary file of a running one is kept, so a made-up id that
+    // happens to be alive would keep the file this test expects to be cleared.
+    private static int GoneProcessId()
+    {
+        for (var id = 4242; ; id++)
+        {
+            try { using var _ = System.Diagnostics.Process.GetProcessById(id); }
+            catch (ArgumentException) { return id; }
+        }
     }
 }
