@@ -228,25 +228,34 @@ public sealed class UILosePopup : Component
         if (earned && exists) Revive();
     }
 
+    // The loading screen covers the wait for a video; the popup's own line says the same where no
+    // loading screen was made (tests, tools).
+    private void ShowWaiting(bool on)
+    {
+        if (LoadingScreenPopup.instance is { } screen) screen.State = on;
+        _loading?.SetActive(on);
+    }
+
     private IEnumerator WaitForVideo(bool isRetry)
     {
-        _loading?.SetActive(true);
+        ShowWaiting(true);
         var offer = OneMoreChanceController.instance;
         var waited = 0f;
         while (waited < VideoWaitSeconds)
         {
             if (offer != null && offer.isCanUseChance)
             {
-                _loading?.SetActive(false);
+                ShowWaiting(false);
                 offer.DecreaseChancesConter();
                 AdNetworksManagerConts.ShowRewardedVideo(OnVideo);
                 _waitingVideo = null;
                 yield break;
             }
             yield return null;
-            waited += world.time.deltaTime;
+            // Real time: the loading screen may stop game time while it covers the wait.
+            waited += world.time.unscaledDeltaTime;
         }
-        _loading?.SetActive(false);
+        ShowWaiting(false);
         if (!isRetry)
         {
             if (coinTextAsk != null) coinTextAsk.text = (GameData.instance?.playerCoin ?? 0).ToString(CultureInfo.InvariantCulture);

@@ -181,6 +181,28 @@ public sealed class ContinueOfferTests
     }
 
     [Fact]
+    public void The_wait_for_a_video_is_covered_by_the_loading_screen_and_ends_in_real_time_though_it_stops_the_game()
+    {
+        var (play, board, _) = LostLevel(coins: 120);
+        using var _p = play;
+        var holder = new BrightOrchard.Engine.GameObject("LoadingScreen");
+        holder.SetActive(false);
+        var screen = holder.AddComponent<BrightOrchard.Ads.LoadingScreenPopup>();
+        screen.isTimeStop = true;
+        holder.SetActive(true);
+        var lose = OpenLose(play, board);
+
+        Press(play, "VideoButton");
+        Assert.True(screen.State);
+        Assert.Equal(0f, play.world.time.timeScale);
+        play.host.StepSeconds(3.1f);
+
+        Assert.False(screen.State);
+        Assert.Equal(1f, play.world.time.timeScale);
+        Assert.True(lose._panelAskForCoins!.activeSelf);
+    }
+
+    [Fact]
     public void A_video_that_loads_while_the_popup_waits_is_shown_and_brightens_the_button()
     {
         var (play, board, videos) = LostLevel();
