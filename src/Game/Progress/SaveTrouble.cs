@@ -30,7 +30,7 @@ public static class SaveTrouble
 
     /// <summary>The notice for the player, or null when there is nothing (left) to tell.</summary>
     public static string? PendingNotice() =>
-        folder == null || told ? null : $"Bright Orchard cannot write to {folder}, so levels, stars, coins and boosters won by playing now will not be kept.";
+        folder == null || told ? null : UIText.Format("SaveTroubleText", folder);
 
     /// <summary>Marks the notice as shown.</summary>
     public static void MarkTold() => told = true;

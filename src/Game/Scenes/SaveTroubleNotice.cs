@@ -7,8 +7,8 @@ namespace BrightOrchard.Scenes;
 /// <summary>Shows the player, once a run, that progress cannot be saved and where; an OK button closes it.</summary>
 public sealed class SaveTroubleNotice : Component
 {
-    /// <summary>Title of the notice.</summary>
-    public const string Title = "Progress cannot be saved";
+    /// <summary>Table key of the notice's title.</summary>
+    public const string TitleKey = "SaveTroubleTitle";
 
     /// <summary>Name of the notice's panel object.</summary>
     public const string PanelName = "SaveTroublePanel";
@@ -35,11 +35,11 @@ public sealed class SaveTroubleNotice : Component
         image.raycastTarget = true;
 
         var ink = new Color(0.30f, 0.18f, 0.42f);
-        UiKit.Text(panel, "Title", Title, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(580, 64), 38f, ink);
+        UiKit.Text(panel, "Title", UIText.Translate(TitleKey), new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(580, 64), 38f, ink);
         var detail = UiKit.Text(panel, "Reason", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 200), 26f, ink, bold: false);
         detail.wrap = true;
         detail.bestFit = false;
-        UiKit.Button(panel, "OkButton", UiSprites.ButtonGreen, "OK", new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(240, 96),
+        UiKit.Button(panel, "OkButton", UiSprites.ButtonGreen, UIText.Translate("Ok"), new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(240, 96),
             () => world.Destroy(panel));
     }
 }

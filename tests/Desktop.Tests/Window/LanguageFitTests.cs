@@ -1,5 +1,6 @@
 using BrightOrchard.Desktop.Rendering;
 using BrightOrchard.Engine;
+using BrightOrchard.Platform;
 using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using BrightOrchard.Services.Engagement;
@@ -18,6 +19,9 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
 {
     /// <summary>Smallest part of a label's designed size that best fit may shrink it to and still count as fitting.</summary>
     private const float ReadableShare = 0.6f;
+
+    /// <summary>The 1300-coin pack, whose name and price are the confirmation panel's longest.</summary>
+    private const string Product = InAppManager.ProductPrefix + "3";
 
     public sealed class Fonts : IDisposable
     {
@@ -57,19 +61,8 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
 
     [Theory]
     [MemberData(nameof(Shipped))]
-    public void Every_text_fits_its_box(SystemLanguage language)
+    public void Every_text_fits_its_box(SystemLanguage language) => InWorld(language, (host, world, problems) =>
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bo-fit-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(new WorldOptions
-            {
-                dataFolder = folder,
-                resourceRoots = { Path.Combine(AppContext.BaseDirectory, "Resources") },
-            });
-            var world = host.world;
-            GameBootstrap.Install(world);
-            world.settings.SetInt(LanguageController.LocalizationSelected, (int)language);
             GameBootstrap.OpenLevel(world, 12);
             host.RunUntil(() => world.FindObjectOfType<Board>() != null, 120, "the play scene");
 
@@ -91,7 +84,6 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
             EngagementTemplates.AddSocialLoginButton(canvas, new System.Numerics.Vector2(0.5f, 0f), System.Numerics.Vector2.Zero);
             host.Step(2);
 
-            var problems = new List<string>();
             var labels = world.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.text.Length > 0).ToList();
             Assert.Contains(labels, l => l.text == UIText.Translate("Settings"));
             foreach (var label in labels)
@@ -105,13 +97,100 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
             var picker = world.FindObjectsOfType<Dropdown>(includeInactive: true).Single();
             var item = new System.Numerics.Vector2(world.Find("LanguageDropdown")!.GetComponent<RectTransform>()!.rectSize.X - 16, picker.itemHeight);
             foreach (var name in picker.options) Check(problems, "language list", name, picker.itemFontSize, item, wrap: false, bold: false);
+    });
 
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Every_splash_map_shop_reward_and_tutorial_text_fits_its_box(SystemLanguage language) => InWorld(language, (host, world, problems) =>
+    {
+        // The splash and the save notice: the title, the tagline and the start button.
+        GameBootstrap.OpenScene(world, SplashScene.Name);
+        host.RunUntil(() => world.Find(SplashScene.StartButtonName) != null, 120, "the splash");
+        SaveTrouble.Report(world, world.dataFolder, "fit check");
+        world.Find("Canvas")!.AddComponent<SaveTroubleNotice>();
+        host.Step(2);
+        Assert.NotNull(world.Find(SaveTroubleNotice.PanelName));
+        CheckLabels(world, problems);
+
+        GameBootstrap.OpenScene(world, MapSceneBuilder.Name);
+        host.RunUntil(() => world.FindObjectOfType<MapScene>() != null, 120, "the map");
+        var canvas = world.Find("Canvas")!;
+        var templates = new List<string>
+        {
+            MapPopupNames.LevelPopup, MapPopupNames.LifePopup, MapPopupNames.ShopPopupMap, MapPopupNames.ShopPopup, MapPopupNames.PackagePopup,
+            MapPopupNames.DailyRewardsPopup, MapPopupNames.LuckySpinPopup, EconomyPopupNames.SubscriptionRewardPopup, MapTemplates.OneMoreChancePath,
+        };
+        templates.AddRange(Enumerable.Range(1, 3).Select(MapPopupNames.BeginBoosterPopup));
+        // Every tutorial overlay, the map's begin-booster steps among them.
+        templates.AddRange(HelpSteps.All.Select(step => step.path));
+        HelpTemplates.Register(world.resources);
+        foreach (var path in templates) Assert.NotNull(world.resources.Instantiate(path, canvas.transform));
+        foreach (var step in HelpSteps.All.Where(s => s.hasText))
+            Assert.Contains(world.FindObjectsOfType<Label>(includeInactive: true), l => l.text == UIText.Translate(step.textKey));
+
+        // The store's confirmation panel and the stand-in ads of both kinds.
+        var store = new LocalStore(world, () => GameClock.Now);
+        store.Initialize([(Product, StoreProductType.Consumable)], new NoListener());
+        host.Step(2);
+        LocalStorePanel.Open(world, store, store.GetProduct(Product)!);
+        var ads = LocalAdNetwork.Create();
+        ads.InitializeSdk();
+        foreach (var (unit, show) in new (string, Action<string, string>)[] { ("fit-rewarded", ads.ShowRewardedAd), ("fit-interstitial", ads.ShowInterstitial) })
+        {
+            ads.ScriptLoad(unit, AdLoadOutcome.Loaded);
+            if (unit.EndsWith("rewarded", StringComparison.Ordinal)) ads.LoadRewardedAd(unit); else ads.LoadInterstitial(unit);
+            host.StepSeconds(ads.loadSeconds + 0.1f);
+            show(unit, "fit");
+            host.Step(2);
+            CheckLabels(world, problems);
+            Assert.True(ads.CloseShowing(), unit + " did not show");
+            host.Step(2);
+        }
+        host.Step(2);
+        CheckLabels(world, problems);
+    });
+
+    /// <summary>Every label with a text in the world, checked against its own box.</summary>
+    private void CheckLabels(World world, List<string> problems)
+    {
+        foreach (var label in world.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.text.Length > 0))
+        {
+            var where = ObjectPath(label);
+            if (!problems.Any(p => p.StartsWith(where + ":", StringComparison.Ordinal)))
+                Check(problems, where, label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold);
+        }
+    }
+
+    /// <summary>Runs <paramref name="body"/> in a fresh game world speaking <paramref name="language"/>, then fails with every text that did not fit.</summary>
+    private static void InWorld(SystemLanguage language, Action<HeadlessHost, World, List<string>> body)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "bo-fit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new WorldOptions
+            {
+                dataFolder = folder,
+                resourceRoots = { Path.Combine(AppContext.BaseDirectory, "Resources") },
+            });
+            var world = host.world;
+            GameBootstrap.Install(world);
+            world.settings.SetInt(LanguageController.LocalizationSelected, (int)language);
+            var problems = new List<string>();
+            body(host, world, problems);
             Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private sealed class NoListener : IStoreListener
+    {
+        public void OnInitialized() { }
+        public void OnInitializeFailed(string reason) { }
+        public PurchaseProcessingResult ProcessPurchase(string productId) => PurchaseProcessingResult.Complete;
+        public void OnPurchaseFailed(string id, string reason) { }
     }
 
     private void Check(List<string> problems, string where, string text, float fontSize, System.Numerics.Vector2 box, bool wrap, bool bold)

@@ -1,4 +1,5 @@
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using BrightOrchard.Tests.BoardCore;
 
@@ -20,7 +21,7 @@ public sealed class SaveTroubleNoticeTests
         var panel = play.world.Find(SaveTroubleNotice.PanelName);
         Assert.NotNull(panel);
         var texts = panel!.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
-        Assert.Contains(SaveTroubleNotice.Title, texts);
+        Assert.Contains(UIText.Translate(SaveTroubleNotice.TitleKey), texts);
         Assert.Contains(texts, t => t.Contains(play.world.dataFolder, StringComparison.Ordinal));
 
         panel.GetComponentInChildren<Button>()!.Click();
