@@ -37,8 +37,8 @@ public sealed class SaveTroubleNotice : Component
         var ink = new Color(0.30f, 0.18f, 0.42f);
         UiKit.Text(panel, "Title", UIText.Translate(TitleKey), new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(580, 64), 38f, ink);
         var detail = UiKit.Text(panel, "Reason", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 200), 26f, ink, bold: false);
+        // Best fit: the line names the data folder, one unbreakable word that can be longer than the box is wide.
         detail.wrap = true;
-        detail.bestFit = false;
         UiKit.Button(panel, "OkButton", UiSprites.ButtonGreen, UIText.Translate("Ok"), new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(240, 96),
             () => world.Destroy(panel));
     }

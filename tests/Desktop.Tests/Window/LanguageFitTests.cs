@@ -1,9 +1,12 @@
 using BrightOrchard.Desktop.Rendering;
+using BrightOrchard.Ads;
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
 using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
+using BrightOrchard.Services.Consent;
 using BrightOrchard.Services.Engagement;
+using BrightOrchard.Services.Gate;
 using BrightOrchard.VoLocalization;
 using FontStashSharp;
 
@@ -87,12 +90,12 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
             var labels = world.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.text.Length > 0).ToList();
             Assert.Contains(labels, l => l.text == UIText.Translate("Settings"));
             foreach (var label in labels)
-                Check(problems, ObjectPath(label), label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold);
+                Check(problems, ObjectPath(label), label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold, label.bestFit);
 
             // The target popup shows one level's line at a time; every level's must fit the same box.
             var box = world.Find("TargetText")!.GetComponent<Label>()!;
             foreach (var entry in LocalizationController.data.Where(e => e.key.StartsWith("level_", StringComparison.Ordinal) && e.language == language))
-                Check(problems, entry.key, entry.value, box.fontSize, box.rectTransform.rectSize, box.wrap, box.bold);
+                Check(problems, entry.key, entry.value, box.fontSize, box.rectTransform.rectSize, box.wrap, box.bold, box.bestFit);
             // And every language's own name fits a line of the open language list.
             var picker = world.FindObjectsOfType<Dropdown>(includeInactive: true).Single();
             var item = new System.Numerics.Vector2(world.Find("LanguageDropdown")!.GetComponent<RectTransform>()!.rectSize.X - 16, picker.itemHeight);
@@ -150,6 +153,26 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
         CheckLabels(world, problems);
     });
 
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Every_consent_loading_and_gate_text_fits_its_box(SystemLanguage language) => InWorld(language, (host, world, problems) =>
+    {
+        GameBootstrap.OpenScene(world, MapSceneBuilder.Name);
+        host.RunUntil(() => world.FindObjectOfType<MapScene>() != null, 120, "the map");
+        var canvas = world.Find("Canvas")!;
+
+        // The consent panel with the game's own texts, as shown when none can be downloaded.
+        var consent = GDPRPanel.Build(canvas);
+        var bodies = new Dictionary<string, string> { ["main_text"] = "TextMain", ["analytics_text"] = "TextAnalytics", ["ads_text"] = "TextAds" };
+        foreach (var item in GdprData.BuiltIn().data.Where(i => bodies.ContainsKey(i.name)))
+            consent.gameObject.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.gameObject.name == bodies[item.name]).text = item.text;
+        LoadingScreenPopup.Build();
+        if (VpnCheckerController.instance == null) new GameObject("VpnChecker").AddComponent<VpnCheckerController>();
+        host.Step(2);
+        Assert.NotNull(VpnCheckerController.instance!.overlay);
+        CheckLabels(world, problems);
+    });
+
     /// <summary>Every label with a text in the world, checked against its own box.</summary>
     private void CheckLabels(World world, List<string> problems)
     {
@@ -157,7 +180,7 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
         {
             var where = ObjectPath(label);
             if (!problems.Any(p => p.StartsWith(where + ":", StringComparison.Ordinal)))
-                Check(problems, where, label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold);
+                Check(problems, where, label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold, label.bestFit);
         }
     }
 
@@ -193,13 +216,14 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
         public void OnPurchaseFailed(string id, string reason) { }
     }
 
-    private void Check(List<string> problems, string where, string text, float fontSize, System.Numerics.Vector2 box, bool wrap, bool bold)
+    private void Check(List<string> problems, string where, string text, float fontSize, System.Numerics.Vector2 box, bool wrap, bool bold, bool bestFit = true)
     {
         var system = bold ? _fonts.bold : _fonts.regular;
         float Measure(string line, float px) => system.GetFont(MathF.Max(4f, MathF.Round(px))).MeasureString(line).X;
         float LineHeight(float px) => system.GetFont(MathF.Max(4f, MathF.Round(px))).LineHeight;
 
-        var (size, lines) = TextLayout.Fit(text, fontSize, box.X, box.Y, wrap, bestFit: true, Measure, LineHeight);
+        // A label drawn without best fit keeps its size, so its text must fit as it stands.
+        var (size, lines) = TextLayout.Fit(text, fontSize, box.X, box.Y, wrap, bestFit, Measure, LineHeight);
         var widest = lines.Max(l => Measure(l, size));
         var inside = widest <= box.X + 0.5f && (!wrap || lines.Count * LineHeight(size) <= box.Y + 0.5f);
         if (!inside || size < fontSize * ReadableShare)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using static BrightOrchard.Scenes.UiKit;
 
@@ -81,18 +82,18 @@ public sealed class GDPRPanel : Component
 
         var box = Sliced(go, "Box", UiSprites.PopupPanel, Center, new Vector2(0, 0), new Vector2(660, 1160), 64).gameObject;
         var ribbon = Picture(box, "Ribbon", UiSprites.Ribbon, Top, new Vector2(0, 6), new Vector2(600, 124));
-        Text(ribbon.gameObject, "Title", ServiceTexts.Get("ConsentTitle"), Center, new Vector2(0, 10), new Vector2(460, 64), 44f);
+        Text(ribbon.gameObject, "Title", UIText.Translate("ConsentTitle"), Center, new Vector2(0, 10), new Vector2(460, 64), 44f);
 
         panel._textMain = Body(box, "TextMain", new Vector2(0, -250), 200, 26f);
-        panel._toggleAnalytics = Switch(box, "ToggleAnalytics", ServiceTexts.Get("ConsentAnalytics"), new Vector2(0, -385));
+        panel._toggleAnalytics = Switch(box, "ToggleAnalytics", UIText.Translate("ConsentAnalytics"), new Vector2(0, -385));
         panel._textAnalytics = Body(box, "TextAnalytics", new Vector2(0, -460), 90, 22f);
-        panel._toggleAds = Switch(box, "ToggleAds", ServiceTexts.Get("ConsentAds"), new Vector2(0, -535));
+        panel._toggleAds = Switch(box, "ToggleAds", UIText.Translate("ConsentAds"), new Vector2(0, -535));
         panel._textAds = Body(box, "TextAds", new Vector2(0, -610), 90, 22f);
 
         panel._rectTransformParent = Child(box, "Links", Top, new Vector2(0, -820), new Vector2(580, 260));
         panel._buttonClickableTextPrefab = LinkLine;
 
-        Button(box, "Accept", UiSprites.ButtonGreen, ServiceTexts.Get("ConsentAccept"), Bottom, new Vector2(0, 90), new Vector2(320, 100), panel.Accept);
+        Button(box, "Accept", UiSprites.ButtonGreen, UIText.Translate("ConsentAccept"), Bottom, new Vector2(0, 90), new Vector2(320, 100), panel.Accept);
         return panel;
     }
 

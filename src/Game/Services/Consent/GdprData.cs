@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using BrightOrchard.Progress;
 
 namespace BrightOrchard.Services.Consent;
 
@@ -26,10 +27,10 @@ public sealed class GdprData
     {
         data =
         [
-            new GdprTextItem { name = "main_text", text = ServiceTexts.Get("DefaultMainText") },
-            new GdprTextItem { name = "analytics_text", text = ServiceTexts.Get("DefaultAnalyticsText") },
-            new GdprTextItem { name = "ads_text", text = ServiceTexts.Get("DefaultAdsText") },
-            new GdprTextItem { name = "links_to_partners", text = ServiceTexts.Get("DefaultLinks") },
+            new GdprTextItem { name = "main_text", text = UIText.Translate("DefaultMainText") },
+            new GdprTextItem { name = "analytics_text", text = UIText.Translate("DefaultAnalyticsText") },
+            new GdprTextItem { name = "ads_text", text = UIText.Translate("DefaultAdsText") },
+            new GdprTextItem { name = "links_to_partners", text = UIText.Translate("DefaultLinks") },
         ],
     };
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using BrightOrchard.Engine;
 using BrightOrchard.Platform;
+using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
 using BrightOrchard.Services.Engagement;
 using BrightOrchard.Services.Identity;
@@ -110,7 +111,7 @@ public sealed class VpnCheckerController : SingletonMono<VpnCheckerController>
         image.raycastTarget = true;
         var button = image.gameObject.AddComponent<Button>();
         button.onClick += ResetAndCheck;
-        Text(canvas, "Checking", ServiceTexts.Get("GateChecking"), Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 80), 36f);
+        Text(canvas, "Checking", UIText.Translate("GateChecking"), Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 80), 36f);
         _panel = canvas;
     }
 
