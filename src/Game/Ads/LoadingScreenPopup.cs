@@ -4,7 +4,6 @@ using System.Numerics;
 using BrightOrchard.Engine;
 using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
-using BrightOrchard.Services;
 using static BrightOrchard.Scenes.UiKit;
 
 namespace BrightOrchard.Ads;
