@@ -168,8 +168,19 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
             consent.gameObject.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.gameObject.name == bodies[item.name]).text = item.text;
         LoadingScreenPopup.Build();
         if (VpnCheckerController.instance == null) new GameObject("VpnChecker").AddComponent<VpnCheckerController>();
+        // The gate's and the ads' messages, in the message panel they are shown in.
+        var messages = new[]
+        {
+            (VpnCheckerController.RefusedTitle, VpnCheckerController.RefusedMessage, VpnCheckerController.RefusedButton),
+            (VpnCheckerController.NoNetworkTitle, VpnCheckerController.NoNetworkMessage, VpnCheckerController.NoNetworkButton),
+            (VpnCheckerController.TimeoutTitle, VpnCheckerController.TimeoutMessage, VpnCheckerController.TimeoutButton),
+            ("", UIText.Translate("AdsNotReady"), UIText.Translate("Ok")),
+            ("", UIText.Translate("CheckConnection"), UIText.Translate("Ok")),
+        };
+        foreach (var (title, message, button) in messages) new InGameNativeDialogs().Show(title, message, button, () => { }, () => { });
         host.Step(2);
         Assert.NotNull(VpnCheckerController.instance!.overlay);
+        Assert.Contains(world.FindObjectsOfType<Label>(includeInactive: true), l => l.text == VpnCheckerController.NoNetworkMessage);
         CheckLabels(world, problems);
     });
 

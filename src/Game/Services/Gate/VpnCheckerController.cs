@@ -29,9 +29,16 @@ public sealed class VpnCheckerController : SingletonMono<VpnCheckerController>
     public const string RequestPath = "/c/s";
     public const string TunnelName = "tun0";
 
-    public const string RefusedTitle = "Warning", RefusedMessage = "In order to play this game you must disable your VPN connection", RefusedButton = "Try Again";
-    public const string NoNetworkTitle = " ", NoNetworkMessage = "An internet connection is required to play this game, please check your internet connection and retry", NoNetworkButton = "Ok";
-    public const string TimeoutTitle = "", TimeoutMessage = "Please check your internet connection and try again", TimeoutButton = "Ok";
+    // The gate's messages, in the player's language.
+    public static string RefusedTitle => UIText.Translate("GateRefusedTitle");
+    public static string RefusedMessage => UIText.Translate("GateRefusedText");
+    public static string RefusedButton => UIText.Translate("GateTryAgain");
+    public const string NoNetworkTitle = " ";
+    public static string NoNetworkMessage => UIText.Translate("GateNoNetworkText");
+    public static string NoNetworkButton => UIText.Translate("Ok");
+    public const string TimeoutTitle = "";
+    public static string TimeoutMessage => UIText.Translate("GateTimeoutText");
+    public static string TimeoutButton => UIText.Translate("Ok");
 
     public GameObject? _panel;
     private CanvasGroup? _cg;

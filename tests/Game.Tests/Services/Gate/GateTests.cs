@@ -88,7 +88,7 @@ public sealed class GateTests
             return;
         }
         var refusal = Assert.Single(dialogs.shown);
-        Assert.Equal((VpnCheckerController.RefusedTitle, VpnCheckerController.RefusedMessage, "Try Again"), (refusal.title, refusal.message, refusal.button));
+        Assert.Equal((VpnCheckerController.RefusedTitle, VpnCheckerController.RefusedMessage, VpnCheckerController.RefusedButton), (refusal.title, refusal.message, refusal.button));
         Assert.True(Gate.overlay!.activeSelf);
         Assert.False(AdNetworksManager.instance!.IsInitialized);
         Assert.False(w.world.quitRequested);
@@ -108,7 +108,7 @@ public sealed class GateTests
         w.RunUntil(() => dialogs.shown.Count == 1, 10f, "the could-not-check message");
         w.Step(1f);
 
-        Assert.Equal((VpnCheckerController.TimeoutMessage, "Ok"), (dialogs.shown[0].message, dialogs.shown[0].button));
+        Assert.Equal((VpnCheckerController.TimeoutMessage, VpnCheckerController.TimeoutButton), (dialogs.shown[0].message, dialogs.shown[0].button));
         Assert.True(Gate.isCouldNotCheck);
         Assert.False(Gate.isTestPassed);
         Assert.False(Gate.overlay!.activeSelf);
