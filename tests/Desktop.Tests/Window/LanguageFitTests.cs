@@ -66,40 +66,40 @@ public sealed class LanguageFitTests : IClassFixture<LanguageFitTests.Fonts>
     [MemberData(nameof(Shipped))]
     public void Every_text_fits_its_box(SystemLanguage language) => InWorld(language, (host, world, problems) =>
     {
-            GameBootstrap.OpenLevel(world, 12);
-            host.RunUntil(() => world.FindObjectOfType<Board>() != null, 120, "the play scene");
+        GameBootstrap.OpenLevel(world, 12);
+        host.RunUntil(() => world.FindObjectOfType<Board>() != null, 120, "the play scene");
 
-            var canvas = world.Find("Canvas")!;
-            var templates = new[]
-            {
-                PopupNames.TargetPopup, PopupNames.CompletedPopup, PopupNames.WinPopup, PopupNames.LosePopup, PopupNames.NoMatchesPopup,
-                PopupNames.Plus5MovesPopup, PopupNames.AmazingPopup, PopupNames.ExcellentPopup, PopupNames.GreatPopup, PopupNames.SettingsPopup,
-            }.Concat(BoosterFacts.All.Select(f => f.popupName));
-            foreach (var path in templates) world.resources.Instantiate(path, canvas.transform)?.SetActive(true);
-            LevelErrorPanel.Build(canvas, UIText.Translate("ErrorLevelTitle"), UIText.Format("ErrorLevelDamaged", 100));
-            LevelErrorPanel.Build(canvas, UIText.Translate("ErrorGameTitle"), UIText.Format("ErrorGameFault", 100));
-            LevelErrorPanel.Build(canvas, UIText.Translate("ErrorStoppedTitle"), UIText.Format("ErrorLevelMissing", 100));
-            // The engagement panels: the rating and sign-in sheets, a reminder's message, the promotion panel and the sign-in button.
-            EngagementPlatform.reviews.LaunchReviewFlow(new object());
-            EngagementPlatform.social.LogInWithReadPermissions([], _ => { });
-            MobileNativePopupsController.instance!.ShowMessage(NotificationData.ProductName, new NotificationData().text, UIText.Translate("ReminderPlay"));
-            EngagementTemplates.AddPmgPanel(canvas, showAlways: true);
-            EngagementTemplates.AddSocialLoginButton(canvas, new System.Numerics.Vector2(0.5f, 0f), System.Numerics.Vector2.Zero);
-            host.Step(2);
+        var canvas = world.Find("Canvas")!;
+        var templates = new[]
+        {
+            PopupNames.TargetPopup, PopupNames.CompletedPopup, PopupNames.WinPopup, PopupNames.LosePopup, PopupNames.NoMatchesPopup,
+            PopupNames.Plus5MovesPopup, PopupNames.AmazingPopup, PopupNames.ExcellentPopup, PopupNames.GreatPopup, PopupNames.SettingsPopup,
+        }.Concat(BoosterFacts.All.Select(f => f.popupName));
+        foreach (var path in templates) world.resources.Instantiate(path, canvas.transform)?.SetActive(true);
+        LevelErrorPanel.Build(canvas, UIText.Translate("ErrorLevelTitle"), UIText.Format("ErrorLevelDamaged", 100));
+        LevelErrorPanel.Build(canvas, UIText.Translate("ErrorGameTitle"), UIText.Format("ErrorGameFault", 100));
+        LevelErrorPanel.Build(canvas, UIText.Translate("ErrorStoppedTitle"), UIText.Format("ErrorLevelMissing", 100));
+        // The engagement panels: the rating and sign-in sheets, a reminder's message, the promotion panel and the sign-in button.
+        EngagementPlatform.reviews.LaunchReviewFlow(new object());
+        EngagementPlatform.social.LogInWithReadPermissions([], _ => { });
+        MobileNativePopupsController.instance!.ShowMessage(NotificationData.ProductName, new NotificationData().text, UIText.Translate("ReminderPlay"));
+        EngagementTemplates.AddPmgPanel(canvas, showAlways: true);
+        EngagementTemplates.AddSocialLoginButton(canvas, new System.Numerics.Vector2(0.5f, 0f), System.Numerics.Vector2.Zero);
+        host.Step(2);
 
-            var labels = world.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.text.Length > 0).ToList();
-            Assert.Contains(labels, l => l.text == UIText.Translate("Settings"));
-            foreach (var label in labels)
-                Check(problems, ObjectPath(label), label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold, label.bestFit);
+        var labels = world.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.text.Length > 0).ToList();
+        Assert.Contains(labels, l => l.text == UIText.Translate("Settings"));
+        foreach (var label in labels)
+            Check(problems, ObjectPath(label), label.text, label.fontSize, label.rectTransform.rectSize, label.wrap, label.bold, label.bestFit);
 
-            // The target popup shows one level's line at a time; every level's must fit the same box.
-            var box = world.Find("TargetText")!.GetComponent<Label>()!;
-            foreach (var entry in LocalizationController.data.Where(e => e.key.StartsWith("level_", StringComparison.Ordinal) && e.language == language))
-                Check(problems, entry.key, entry.value, box.fontSize, box.rectTransform.rectSize, box.wrap, box.bold, box.bestFit);
-            // And every language's own name fits a line of the open language list.
-            var picker = world.FindObjectsOfType<Dropdown>(includeInactive: true).Single();
-            var item = new System.Numerics.Vector2(world.Find("LanguageDropdown")!.GetComponent<RectTransform>()!.rectSize.X - 16, picker.itemHeight);
-            foreach (var name in picker.options) Check(problems, "language list", name, picker.itemFontSize, item, wrap: false, bold: false);
+        // The target popup shows one level's line at a time; every level's must fit the same box.
+        var box = world.Find("TargetText")!.GetComponent<Label>()!;
+        foreach (var entry in LocalizationController.data.Where(e => e.key.StartsWith("level_", StringComparison.Ordinal) && e.language == language))
+            Check(problems, entry.key, entry.value, box.fontSize, box.rectTransform.rectSize, box.wrap, box.bold, box.bestFit);
+        // And every language's own name fits a line of the open language list.
+        var picker = world.FindObjectsOfType<Dropdown>(includeInactive: true).Single();
+        var item = new System.Numerics.Vector2(world.Find("LanguageDropdown")!.GetComponent<RectTransform>()!.rectSize.X - 16, picker.itemHeight);
+        foreach (var name in picker.options) Check(problems, "language list", name, picker.itemFontSize, item, wrap: false, bold: false);
     });
 
     [Theory]
