@@ -69,7 +69,8 @@ public static partial class WindowBench
         if (!File.Exists(project)) throw new FileNotFoundException($"There is no desktop project at {project}; give the game with --game.");
         progress.WriteLine("Building the desktop game (Release) ...");
         // The build names its own output, so a stale copy elsewhere under bin (another configuration or runtime) is never measured.
-        var build = Run(DotnetHost(), ["build", project, "-c", "Release", "--nologo", "-v", "q", "-getProperty:TargetPath"]);
+        // Without a named target, -getProperty only evaluates the project and builds nothing.
+        var build = Run(DotnetHost(), ["build", project, "-c", "Release", "--nologo", "-v", "q", "-t:Build", "-getProperty:TargetPath"]);
         if (build.exitCode != 0) throw new InvalidOperationException("The desktop game did not build:\n" + build.stdout + build.stderr);
         var dll = build.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
         return dll != null && File.Exists(dll) ? dll : throw new FileNotFoundException($"The build named no {GameDll} that exists: {build.stdout}");
@@ -118,7 +119,9 @@ public static partial class WindowBench
             if (run.exitCode != 0)
                 throw new InvalidOperationException(LabCommands.Invariant($"{scenario.name}: the game stopped with exit code {run.exitCode}:\n{run.stderr}{run.stdout}"));
             int press;
-            try { press = LastPressFrame(run.stdout); }
+            // The game writes its debug lines, the scripted presses among them, to its own log; the console only with --verbose.
+            var gameLog = Path.Combine(folder, "data", "game.log");
+            try { press = LastPressFrame(File.Exists(gameLog) ? File.ReadAllText(gameLog) : run.stdout); }
             catch (InvalidOperationException e) { throw new InvalidOperationException($"{scenario.name}: {e.Message}", e); }
             return Slice(FrameLogFile.Parse(File.ReadLines(log)), press, window);
         }
