@@ -1,15 +1,27 @@
+using System.Buffers;
 using System.Collections.ObjectModel;
+using Microsoft.Win32.SafeHandles;
 using SkiaSharp;
 
 namespace BrightOrchard.Desktop.Art;
 
-/// <summary>Every picture of the game packed into one RGBA texture, with the rectangle of each by resource name.</summary>
+/// <summary>
+/// Every picture of the game packed into one RGBA texture, with the rectangle of each by resource name.
+/// A painted atlas holds its pixels; one read from the art cache leaves them in the checked file and
+/// hands them over in bands (<see cref="CopyRows"/>), so no second full copy is made in memory.
+/// </summary>
 public sealed class ArtAtlas
 {
     /// <summary>Pixels per world unit: a picture's size in world units is its pixel size divided by this.</summary>
     public const float PixelsPerUnit = 128f;
 
+    // Bands of about a megabyte: small beside the atlas, large enough that uploading stays a few calls.
+    private const int BandBytes = 1 << 20;
+
     private readonly ReadOnlyDictionary<string, AtlasRegion> _regions;
+    private byte[]? _pixels;
+    private SafeFileHandle? _file;
+    private readonly long _pixelsAt;
 
     internal ArtAtlas(int width, int height, byte[] pixels, Dictionary<string, AtlasRegion> regions)
     {
@@ -20,7 +32,18 @@ public sealed class ArtAtlas
 
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+        _regions = regions.AsReadOnly();
+    }
+
+    // The pixels stay in the file, which its checksum has vouched for; cache files are only ever replaced
+    // by a rename, never written in place, so the open handle keeps seeing the bytes that were checked.
+    internal ArtAtlas(int width, int height, SafeFileHandle file, long pixelsAt, Dictionary<string, AtlasRegion> regions)
+    {
+        Width = width;
+        Height = height;
+        _file = file;
+        _pixelsAt = pixelsAt;
         _regions = regions.AsReadOnly();
     }
 
@@ -30,14 +53,69 @@ public sealed class ArtAtlas
     /// <summary>Atlas height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>RGBA8888, premultiplied alpha, row-major, top row first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// RGBA8888, premultiplied alpha, row-major, top row first. An atlas read from the cache loads the
+    /// whole array here when first asked; the window uses <see cref="CopyRows"/> instead.
+    /// </summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            var pixels = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
+            CopyRows((y, rows, band) => band.AsSpan(0, rows * Width * 4).CopyTo(pixels.AsSpan(y * Width * 4)));
+            return _pixels = pixels;
+        }
+    }
 
     /// <summary>Region of every picture by its resource name ("Prefabs/Cookies/blue").</summary>
     public IReadOnlyDictionary<string, AtlasRegion> Regions => _regions;
 
     /// <summary>Looks up a picture by resource name; false when the atlas has none of that name.</summary>
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
+
+    /// <summary>
+    /// Hands the pixels to <paramref name="band"/> as bands of whole rows, top first: the first row,
+    /// the number of rows and a buffer holding them from its start (it may be longer, and is only
+    /// valid during the call). A painted atlas is one band of its own array; an atlas read from the
+    /// cache is read band by band through one pooled buffer, and its file is closed afterwards, so
+    /// this is done once (<see cref="Pixels"/> reads it if asked first).
+    /// </summary>
+    public void CopyRows(Action<int, int, byte[]> band)
+    {
+        if (_pixels != null)
+        {
+            band(0, Height, _pixels);
+            return;
+        }
+        var file = _file ?? throw new InvalidOperationException("the atlas pixels were already handed over");
+        var stride = Width * 4;
+        var rowsPerBand = Math.Max(1, BandBytes / stride);
+        var buffer = ArrayPool<byte>.Shared.Rent(rowsPerBand * stride);
+        try
+        {
+            for (var y = 0; y < Height; y += rowsPerBand)
+            {
+                var rows = Math.Min(rowsPerBand, Height - y);
+                var span = buffer.AsSpan(0, rows * stride);
+                var offset = _pixelsAt + (long)y * stride;
+                while (span.Length > 0)
+                {
+                    var read = RandomAccess.Read(file, span, offset);
+                    if (read == 0) throw new EndOfStreamException("the atlas file ended early");
+                    span = span[read..];
+                    offset += read;
+                }
+                band(y, rows, buffer);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            file.Dispose();
+            _file = null;
+        }
+    }
 
     /// <summary>Writes the whole atlas as a PNG file (for looking at it, not for loading).</summary>
     public void SavePng(string path)

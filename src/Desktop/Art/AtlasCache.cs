@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using BrightOrchard.Engine;
 
 namespace BrightOrchard.Desktop.Art;
@@ -192,15 +194,32 @@ public sealed class AtlasCache
         }
     }
 
+    // The pixels are checked here in pooled bands and left in the file: the window uploads them from it
+    // band by band, so the atlas never sits in memory whole beside its copy on the graphics device.
     private static ArtAtlas Read(string path, string version)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
-        var start = Exactly(file, Magic.Length + 4, "the file is cut short");
+        var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            var atlas = Read(file, version);
+            file = null;
+            return atlas;
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    private static ArtAtlas Read(SafeFileHandle file, string version)
+    {
+        var length = RandomAccess.GetLength(file);
+        var start = Exactly(file, 0, Magic.Length + 4, "the file is cut short");
         if (!start.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new InvalidDataException("it is not an atlas file");
         var headerLength = BitConverter.ToInt32(start, Magic.Length);
-        if (headerLength <= 0 || headerLength > file.Length || Padded(start.Length + headerLength) != start.Length + headerLength)
+        if (headerLength <= 0 || headerLength > length || Padded(start.Length + headerLength) != start.Length + headerLength)
             throw new InvalidDataException("its header has an impossible length");
-        var headerBytes = Exactly(file, headerLength, "the file is cut short");
+        var headerBytes = Exactly(file, start.Length, headerLength, "the file is cut short");
         var sum = new AtlasChecksum();
         sum.Add([.. start, .. headerBytes]);
 
@@ -228,25 +247,49 @@ public sealed class AtlasCache
             throw new InvalidDataException("its header is cut short");
         }
         if (storedVersion != version) throw new InvalidDataException("it holds another art version");
-        if (file.Length - file.Position != (long)width * height * 4 + sizeof(ulong))
+        long pixelsAt = start.Length + headerLength, pixelBytes = (long)width * height * 4;
+        if (length - pixelsAt != pixelBytes + sizeof(ulong))
             throw new InvalidDataException("its length does not match its size");
 
-        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-        file.ReadExactly(pixels);
-        sum.Add(pixels);
-        var stored = Exactly(file, sizeof(ulong), "the file is cut short");
+        // Bands of whole checksum blocks, so every part but the last is a multiple of 32 bytes.
+        var buffer = ArrayPool<byte>.Shared.Rent(1 << 20);
+        try
+        {
+            var band = buffer.Length / 32 * 32;
+            for (long at = 0; at < pixelBytes; at += band)
+            {
+                var part = buffer.AsSpan(0, (int)Math.Min(band, pixelBytes - at));
+                ReadExactly(file, part, pixelsAt + at, "the file is cut short");
+                sum.Add(part);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+        var stored = Exactly(file, pixelsAt + pixelBytes, sizeof(ulong), "the file is cut short");
         if (BitConverter.ToUInt64(stored) != sum.Value) throw new InvalidDataException("its checksum does not match");
-        return new ArtAtlas(width, height, pixels, regions);
+        return new ArtAtlas(width, height, file, pixelsAt, regions);
     }
 
     private static int Padded(int length) => (length + 31) / 32 * 32;
 
-    private static byte[] Exactly(Stream stream, int count, string why)
+    private static byte[] Exactly(SafeFileHandle file, long offset, int count, string why)
     {
         var bytes = new byte[count];
-        try { stream.ReadExactly(bytes); }
-        catch (EndOfStreamException) { throw new InvalidDataException(why); }
+        ReadExactly(file, bytes, offset, why);
         return bytes;
+    }
+
+    private static void ReadExactly(SafeFileHandle file, Span<byte> into, long offset, string why)
+    {
+        while (into.Length > 0)
+        {
+            var read = RandomAccess.Read(file, into, offset);
+            if (read == 0) throw new InvalidDataException(why);
+            into = into[read..];
+            offset += read;
+        }
     }
 
     // Atlases of older art versions are of no use once the art changed; a few stay for builds that take turns.

@@ -18,8 +18,11 @@ internal sealed class AtlasTexture : IDisposable
     {
         _regions = atlas.Regions;
         _warn = warn;
-        texture = new Texture2D(device, atlas.Width, atlas.Height, false, SurfaceFormat.Color);
-        texture.SetData(atlas.Pixels);
+        var uploaded = new Texture2D(device, atlas.Width, atlas.Height, false, SurfaceFormat.Color);
+        // Band by band from the cache file (or in one piece when just painted): no whole second copy in memory.
+        var width = atlas.Width;
+        atlas.CopyRows((y, rows, band) => uploaded.SetData(0, new Rectangle(0, y, width, rows), band, 0, width * rows * 4));
+        texture = uploaded;
         white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         white.SetData(new[] { Color.White });
     }

@@ -49,6 +49,24 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pixels_read_from_the_cache_are_the_checked_ones_even_when_the_file_is_replaced_before_they_are_taken()
+    {
+        var good = Cache().Load(Key("v1"), Paint);
+        var read = Cache().Load(Key("v1"), Paint);
+        // Another game replacing the file the way the cache writes it: a new file renamed over the old one.
+        var path = Cache().PathOf(Key("v1"));
+        File.WriteAllBytes(path + ".new", new byte[new FileInfo(path).Length]);
+        File.Move(path + ".new", path, overwrite: true);
+
+        var bands = new List<(int y, int rows, byte[] bytes)>();
+        read.CopyRows((y, rows, band) => bands.Add((y, rows, band[..(rows * read.Width * 4)])));
+
+        Assert.Equal(good.Height, bands.Sum(b => b.rows));
+        Assert.True(good.Pixels.AsSpan().SequenceEqual(bands.SelectMany(b => b.bytes).ToArray()), "the pixels differ");
+        Assert.Throws<InvalidOperationException>(() => read.CopyRows((_, _, _) => { }));
+    }
+
+    [Fact]
     public void Another_art_version_is_painted_afresh_and_only_a_few_old_versions_stay()
     {
         foreach (var v in new[] { "v1", "v2", "v3", "v4", "v5" }) Cache().Load(Key(v), Paint);
