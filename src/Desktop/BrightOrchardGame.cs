@@ -40,6 +40,9 @@ public sealed class BrightOrchardGame : Game
     /// <summary>The fixed step of screenshot runs, in seconds.</summary>
     public const float ScreenshotStep = 1f / 60f;
 
+    // Two megabytes a frame: a couple of milliseconds under software GL, all of the atlas within a second.
+    private const int AtlasBandsPerFrame = 8;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly string _dataFolder;
@@ -68,6 +71,7 @@ public sealed class BrightOrchardGame : Game
     private int _frames;
     private bool _done;
     private bool _shown;
+    private bool _atlasUp;
     private readonly Task<World> _made;
     private readonly Task _setUpDone;
 
@@ -256,6 +260,8 @@ public sealed class BrightOrchardGame : Game
             _frameLog.Flush();
         }
         else _renderer?.Present();
+        // The pictures the first frame drew went up as it drew them; the rest follow a few bands a frame.
+        if (_shown && !_atlasUp && _renderer != null) _atlasUp = _renderer.UploadAtlas(AtlasBandsPerFrame);
         base.Draw(gameTime);
     }
 

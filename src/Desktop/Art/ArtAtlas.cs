@@ -8,15 +8,16 @@ namespace BrightOrchard.Desktop.Art;
 /// <summary>
 /// Every picture of the game packed into one RGBA texture, with the rectangle of each by resource name.
 /// A painted atlas holds its pixels; one read from the art cache leaves them in the checked file and
-/// hands them over in bands (<see cref="CopyRows"/>), so no second full copy is made in memory.
+/// hands them over in bands (<see cref="CopyBand"/>), so no second full copy is made in memory.
 /// </summary>
 public sealed class ArtAtlas
 {
     /// <summary>Pixels per world unit: a picture's size in world units is its pixel size divided by this.</summary>
     public const float PixelsPerUnit = 128f;
 
-    // Bands of about a megabyte: small beside the atlas, large enough that uploading stays a few calls.
-    private const int BandBytes = 1 << 20;
+    // Bands of a quarter of a megabyte: the window uploads the bands its first frames draw from first,
+    // so finer bands leave more for later, while the calls stay few.
+    private const int BandBytes = 1 << 18;
 
     private readonly ReadOnlyDictionary<string, AtlasRegion> _regions;
     private byte[]? _pixels;
@@ -55,7 +56,7 @@ public sealed class ArtAtlas
 
     /// <summary>
     /// RGBA8888, premultiplied alpha, row-major, top row first. An atlas read from the cache loads the
-    /// whole array here when first asked; the window uses <see cref="CopyRows"/> instead.
+    /// whole array here when first asked; the window uses <see cref="CopyBand"/> instead.
     /// </summary>
     public byte[] Pixels
     {
@@ -63,7 +64,7 @@ public sealed class ArtAtlas
         {
             if (_pixels != null) return _pixels;
             var pixels = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
-            CopyRows((y, rows, band) => band.AsSpan(0, rows * Width * 4).CopyTo(pixels.AsSpan(y * Width * 4)));
+            CopyRows((y, rows, band, at) => band.AsSpan(at, rows * Width * 4).CopyTo(pixels.AsSpan(y * Width * 4)));
             return _pixels = pixels;
         }
     }
@@ -74,47 +75,69 @@ public sealed class ArtAtlas
     /// <summary>Looks up a picture by resource name; false when the atlas has none of that name.</summary>
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
 
+    /// <summary>Rows of one band of <see cref="CopyBand"/> (the last band may have fewer).</summary>
+    public int BandRows => Math.Max(1, BandBytes / (Width * 4));
+
+    /// <summary>How many bands the atlas is handed over in.</summary>
+    public int BandCount => (Height + BandRows - 1) / BandRows;
+
     /// <summary>
-    /// Hands the pixels to <paramref name="band"/> as bands of whole rows, top first: the first row,
-    /// the number of rows and a buffer holding them from its start (it may be longer, and is only
-    /// valid during the call). A painted atlas is one band of its own array; an atlas read from the
-    /// cache is read band by band through one pooled buffer, and its file is closed afterwards, so
-    /// this is done once (<see cref="Pixels"/> reads it if asked first).
+    /// Hands band <paramref name="index"/> to <paramref name="band"/>: its first row, its number of
+    /// rows, and a buffer holding them from the given start (only valid during the call). A painted
+    /// atlas hands out its own array; one read from the cache reads the band from its file into a
+    /// pooled buffer. Bands may be asked for in any order and more than once until <see cref="Release"/>.
     /// </summary>
-    public void CopyRows(Action<int, int, byte[]> band)
+    public void CopyBand(int index, Action<int, int, byte[], int> band)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, BandCount);
+        var stride = Width * 4;
+        var y = index * BandRows;
+        var rows = Math.Min(BandRows, Height - y);
         if (_pixels != null)
         {
-            band(0, Height, _pixels);
+            band(y, rows, _pixels, y * stride);
             return;
         }
         var file = _file ?? throw new InvalidOperationException("the atlas pixels were already handed over");
-        var stride = Width * 4;
-        var rowsPerBand = Math.Max(1, BandBytes / stride);
-        var buffer = ArrayPool<byte>.Shared.Rent(rowsPerBand * stride);
+        var buffer = ArrayPool<byte>.Shared.Rent(rows * stride);
         try
         {
-            for (var y = 0; y < Height; y += rowsPerBand)
+            var span = buffer.AsSpan(0, rows * stride);
+            var offset = _pixelsAt + (long)y * stride;
+            while (span.Length > 0)
             {
-                var rows = Math.Min(rowsPerBand, Height - y);
-                var span = buffer.AsSpan(0, rows * stride);
-                var offset = _pixelsAt + (long)y * stride;
-                while (span.Length > 0)
-                {
-                    var read = RandomAccess.Read(file, span, offset);
-                    if (read == 0) throw new EndOfStreamException("the atlas file ended early");
-                    span = span[read..];
-                    offset += read;
-                }
-                band(y, rows, buffer);
+                var read = RandomAccess.Read(file, span, offset);
+                if (read == 0) throw new EndOfStreamException("the atlas file ended early");
+                span = span[read..];
+                offset += read;
             }
+            band(y, rows, buffer, 0);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
-            file.Dispose();
-            _file = null;
         }
+    }
+
+    /// <summary>Every band in order, then <see cref="Release"/>.</summary>
+    public void CopyRows(Action<int, int, byte[], int> band)
+    {
+        try
+        {
+            for (var i = 0; i < BandCount; i++) CopyBand(i, band);
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>Closes the cache file of an atlas read from the cache (a painted atlas keeps its array); no band can be asked for afterwards.</summary>
+    public void Release()
+    {
+        _file?.Dispose();
+        _file = null;
     }
 
     /// <summary>Writes the whole atlas as a PNG file (for looking at it, not for loading).</summary>

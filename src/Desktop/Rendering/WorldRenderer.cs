@@ -31,7 +31,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly CanvasRenderer _canvas;
     private XnaColor _background = XnaColor.Black;
 
-    /// <summary>Uploads the atlas, loads the system font and makes the <paramref name="designWidth"/> × <paramref name="designHeight"/> target (with a stencil buffer for masks).</summary>
+    /// <summary>Makes the atlas texture (its pictures go up as they are first drawn, the rest through <see cref="UploadAtlas"/>), loads the system font and makes the <paramref name="designWidth"/> × <paramref name="designHeight"/> target (with a stencil buffer for masks).</summary>
     public WorldRenderer(GraphicsDevice device, ArtAtlas atlas, int designWidth, int designHeight, Action<LogLevel, string> log)
     {
         _device = device;
@@ -43,6 +43,9 @@ public sealed class WorldRenderer : IDisposable
         target = new RenderTarget2D(device, designWidth, designHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
             RenderTargetUsage.PreserveContents);
     }
+
+    /// <summary>Uploads up to <paramref name="bands"/> more bands of the atlas that nothing has drawn from yet; true once all are up.</summary>
+    public bool UploadAtlas(int bands) => _atlas.UploadMore(bands);
 
     /// <summary>The last drawn frame at design size.</summary>
     public RenderTarget2D target { get; }

@@ -51,19 +51,35 @@ public sealed class AtlasCacheTests : IDisposable
     [Fact]
     public void Pixels_read_from_the_cache_are_the_checked_ones_even_when_the_file_is_replaced_before_they_are_taken()
     {
-        var good = Cache().Load(Key("v1"), Paint);
-        var read = Cache().Load(Key("v1"), Paint);
+        // As wide as an atlas may be, so its ten rows come in three bands.
+        ArtAtlas Wide()
+        {
+            _painted++;
+            var pixels = Enumerable.Range(0, 16384 * 10 * 4).Select(i => (byte)(i * 7 + i / 4099)).ToArray();
+            return new ArtAtlas(16384, 10, pixels, new Dictionary<string, AtlasRegion> { ["UI/White"] = new(0, 0, 1, 1, 0.5f, 0.5f) });
+        }
+        var good = Cache().Load(Key("wide"), Wide);
+        var read = Cache().Load(Key("wide"), Wide);
         // Another game replacing the file the way the cache writes it: a new file renamed over the old one.
-        var path = Cache().PathOf(Key("v1"));
+        var path = Cache().PathOf(Key("wide"));
         File.WriteAllBytes(path + ".new", new byte[new FileInfo(path).Length]);
         File.Move(path + ".new", path, overwrite: true);
 
-        var bands = new List<(int y, int rows, byte[] bytes)>();
-        read.CopyRows((y, rows, band) => bands.Add((y, rows, band[..(rows * read.Width * 4)])));
+        // Bands in any order and more than once, as the window asks for them while drawing.
+        var pixels = new byte[good.Pixels.Length];
+        var seen = new List<int>();
+        foreach (var band in new[] { 2, 0, 1, 0 })
+            read.CopyBand(band, (y, rows, buffer, start) =>
+            {
+                seen.Add(rows);
+                buffer.AsSpan(start, rows * read.Width * 4).CopyTo(pixels.AsSpan(y * read.Width * 4));
+            });
+        read.Release();
 
-        Assert.Equal(good.Height, bands.Sum(b => b.rows));
-        Assert.True(good.Pixels.AsSpan().SequenceEqual(bands.SelectMany(b => b.bytes).ToArray()), "the pixels differ");
-        Assert.Throws<InvalidOperationException>(() => read.CopyRows((_, _, _) => { }));
+        Assert.Equal((1, 3, 4), (_painted, read.BandCount, read.BandRows));
+        Assert.Equal([2, 4, 4, 4], seen);
+        Assert.True(good.Pixels.AsSpan().SequenceEqual(pixels), "the pixels differ");
+        Assert.Throws<InvalidOperationException>(() => read.CopyBand(0, (_, _, _, _) => { }));
     }
 
     [Fact]
