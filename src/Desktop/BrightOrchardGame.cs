@@ -215,8 +215,9 @@ public sealed class BrightOrchardGame : Game
         return atlas;
     }
 
-    // The atlas pixels (about 14 MB) live on the device by now. A compacting collection hands their
-    // pages back to the system at once, where the next ordinary one might come after the peak working set.
+    // What the start-up left behind (the font files' bytes, the read buffers; a freshly painted atlas
+    // once its last band is up) is garbage by now. A compacting collection hands its pages back to the
+    // system at once, where the next ordinary one might come after the peak working set.
     private static void ReleaseAtlasPixels()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
