@@ -22,6 +22,19 @@ public sealed class PointerInput
     public bool releasedThisFrame { get; private set; }
     public bool backPressedThisFrame { get; private set; }
 
+    private bool _backUsed;
+
+    /// <summary>
+    /// True once per back press: the first caller in the frame takes it, later callers see false, so
+    /// one Escape never both closes a panel and the screen beneath it.
+    /// </summary>
+    public bool UseBack()
+    {
+        if (!backPressedThisFrame || _backUsed) return false;
+        _backUsed = true;
+        return true;
+    }
+
     /// <summary>Wheel notches turned since the last frame; positive when turned away from the player (scroll up).</summary>
     public float scrollDelta { get; private set; }
 
@@ -65,6 +78,7 @@ public sealed class PointerInput
             releasedThisFrame = false;
             backPressedThisFrame = _backPending;
             _backPending = false;
+            _backUsed = false;
             scrollDelta = _scrollPending;
             _scrollPending = 0;
             _keysThisFrame.Clear();

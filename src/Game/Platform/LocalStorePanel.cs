@@ -44,7 +44,7 @@ public sealed class LocalStorePanel : Component
 
     protected override void Update()
     {
-        if (world.input.backPressedThisFrame) Cancel();
+        if (world.input.UseBack()) Cancel();
     }
 
     // Removed without an answer (a scene change): the purchase counts as cancelled, so the caller hears back.

@@ -33,7 +33,7 @@ public sealed class NativeMessagePanel : Component
 
     protected override void Update()
     {
-        if (!_answered && world.input.backPressedThisFrame) Dismiss();
+        if (!_answered && world.input.UseBack()) Dismiss();
     }
 
     protected override void OnDestroy()

@@ -87,7 +87,7 @@ public sealed class StandInAdPanel : Component
             Refresh();
             if (secondsLeft <= 0f && _network.autoClose) Close();
         }
-        if (world.input.backPressedThisFrame) Close();
+        if (world.input.UseBack()) Close();
     }
 
     // Removed without its button (a host closing): the network still reports it hidden, so its caller hears back.

@@ -75,7 +75,7 @@ public sealed class StandInPanel : Component
 
     protected override void Update()
     {
-        if (!_answered && world.input.backPressedThisFrame) Answer(Dismissed);
+        if (!_answered && world.input.UseBack()) Answer(Dismissed);
     }
 
     protected override void OnDestroy()

@@ -41,7 +41,7 @@ public sealed class LevelErrorPanel : Component
 
     protected override void Update()
     {
-        if (world.input.backPressedThisFrame) Back();
+        if (world.input.UseBack()) Back();
     }
 
     /// <summary>Leaves for the map through the loading cover, once however often it is asked.</summary>

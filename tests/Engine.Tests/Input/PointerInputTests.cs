@@ -74,6 +74,27 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
+    public void One_back_press_is_used_by_its_first_taker_only_and_the_next_press_is_new()
+    {
+        var input = _host.world.input;
+        var taken = new List<string>();
+        var first = new GameObject("first").AddComponent<Probe>();
+        var second = new GameObject("second").AddComponent<Probe>();
+        first.onUpdate = _ => { if (input.UseBack()) taken.Add("first"); };
+        second.onUpdate = _ => { if (input.UseBack()) taken.Add("second"); };
+        _host.Step();
+
+        input.PressBack();
+        _host.Step(2);
+        first.onUpdate = _ => { };
+        input.PressBack();
+        _host.Step();
+
+        Assert.Equal(new[] { "first", "second" }, taken);
+        Assert.Equal(new[] { "back", "back" }, _seen);
+    }
+
+    [Fact]
     public void Wheel_notches_between_two_frames_add_up_and_keys_are_seen_for_one_frame()
     {
         var input = _host.world.input;

@@ -76,11 +76,7 @@ public sealed class MapScene : Component
         }
 
         var input = world.input;
-        if (input.backPressedThisFrame)
-        {
-            Back();
-            return;
-        }
+        if (input.backPressedThisFrame) return;
         if (TopmostPopup() != null) return;
         if (input.scrollDelta != 0 && scrollView != null)
         {
@@ -181,6 +177,13 @@ public sealed class MapScene : Component
     }
 
     public void ButtonClickAudio() => AudioManager.instance?.ButtonClickAudio();
+
+    // After every update, so a panel above the map (the store's confirmation, a stand-in ad, a message)
+    // takes the back key first and the popup beneath stays.
+    protected override void LateUpdate()
+    {
+        if (scrollContent != null && world.input.UseBack()) Back();
+    }
 
     /// <summary>
     /// The back key: closes the topmost popup (with the level popup goes the tutorial hint beside it);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using BrightOrchard.Engine;
+using BrightOrchard.Platform;
 using BrightOrchard.Progress;
 using BrightOrchard.Scenes;
+using BrightOrchard.Services.Engagement;
+using BrightOrchard.Tests.Progress.Shop;
 
 namespace BrightOrchard.Tests.Progress.Map;
 
@@ -242,6 +245,43 @@ public sealed class MapSceneTests : IDisposable
         _app.Restart();
         _app.OpenMap();
         Assert.Equal((3, 0), (GameData.instance!.playerCoin, single.Stock(GameData.instance!)));
+    }
+
+    // A panel above the map takes the back key alone: one Escape must not also close the shop beneath
+    // the store's confirmation, nor quit the game under a message.
+    [Theory]
+    [InlineData("store panel over the shop")]
+    [InlineData("message on the bare map")]
+    public void The_back_key_closes_only_the_panel_on_top_of_the_map(string over)
+    {
+        _app.OpenMapWithStore();
+        GameObject? shop = null;
+        if (over == "store panel over the shop")
+        {
+            _app.Click("CoinButton");
+            shop = _app.WaitPopup(MapPopupNames.ShopPopupMap);
+            _app.Click("BuyButton3");
+            _app.host.RunUntil(() => _app.world.Find(LocalStorePanel.ObjectName) != null, 120, "the store's confirmation panel");
+        }
+        else
+        {
+            MobileNativePopupsController.instance!.ShowMessage("Note", "A message", "OK");
+            _app.host.Step();
+            Assert.True(MobileNativePopupsController.isShowingNow);
+        }
+        var coins = GameData.instance!.playerCoin;
+
+        _app.world.input.PressBack();
+        _app.host.StepSeconds(0.6f);
+
+        Assert.False(_app.world.quitRequested);
+        Assert.Null(_app.world.Find(LocalStorePanel.ObjectName));
+        Assert.Null(_app.world.Find("NativeMessage"));
+        Assert.Equal(coins, GameData.instance!.playerCoin);
+        if (shop != null) Assert.False(shop.GetComponent<Popup>()!.isClosing);
+        _app.world.input.PressBack();
+        _app.host.Step();
+        Assert.Equal(shop == null, _app.world.quitRequested);
     }
 
     [Fact]

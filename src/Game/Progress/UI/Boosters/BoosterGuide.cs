@@ -37,10 +37,15 @@ public sealed class BoosterGuide : Component
 
     protected override void Start() => hint?.SetActive(false);
 
+    // After every update, so a panel over the board (a stand-in ad, a message) takes the back key first.
+    protected override void LateUpdate()
+    {
+        if (bar != null && board != null && board.booster != BOOSTER_TYPE.NONE && world.input.UseBack()) Cancel();
+    }
+
     protected override void Update()
     {
         if (bar == null || board == null) return;
-        if (board.booster != BOOSTER_TYPE.NONE && world.input.backPressedThisFrame) Cancel();
         // Only while the board waits for the player: during a booster's own effect nothing can be tapped.
         var armed = board.state == GAME_STATE.WAITING_USER_SWAP && !board.lockSwap ? board.booster : BOOSTER_TYPE.NONE;
         ShowHint(armed);
