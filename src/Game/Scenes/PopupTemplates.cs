@@ -33,10 +33,13 @@ public static class PopupTemplates
     /// <summary>Seconds of a panel popup's opening and closing.</summary>
     public const float OpenSeconds = 0.3f, CloseSeconds = 0.2f;
 
+    /// <summary>Where a panel popup's centre sits from the centre of the design surface.</summary>
+    internal static readonly Vector2 ShellOffset = new(0, 40);
+
     /// <summary>A panel popup on <paramref name="go"/>: the panel picture, a ribbon with <paramref name="title"/> across its top, opening from the centre.</summary>
     internal static (Popup popup, Label title) Shell(GameObject go, Vector2 size, string title)
     {
-        go.AddComponent<RectTransform>().Place(Center, new Vector2(0, 40), size);
+        go.AddComponent<RectTransform>().Place(Center, ShellOffset, size);
         var panel = go.AddComponent<Image>();
         panel.sprite = UiSprites.PopupPanel;
         panel.type = ImageType.Sliced;

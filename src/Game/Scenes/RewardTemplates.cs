@@ -29,8 +29,9 @@ public static class RewardTemplates
         ui.btnClaim = Button(go, "ClaimButton", UiSprites.ButtonGreen, UIText.Translate("Claim"), Bottom, new Vector2(0, 84), new Vector2(300, 104), ui.OnClaimClick);
         ui.txtTimeDue = Text(go, "TimeDue", "", Bottom, new Vector2(0, 90), new Vector2(560, 60), 32f, Ink);
 
-        var panel = Child(go, "PanelReward");
-        panel.GetComponent<RectTransform>()!.Stretch();
+        // The whole design surface, not the popup's rectangle: the ribbon and the close button stick out of
+        // the popup and must be dimmed (and not clickable) while the reward shows.
+        var panel = Child(go, "PanelReward", Center, -PopupTemplates.ShellOffset, new Vector2(go.world.screen.width, go.world.screen.height));
         panel.AddComponent<Image>().color = new Color(0.08f, 0.03f, 0.16f, 0.6f);
         var card = Sliced(panel, "Card", UiSprites.Panel, Center, Vector2.Zero, new Vector2(520, 420), 48);
         Picture(card.gameObject, "Gift", MapSprites.Gift, Top, new Vector2(0, -110), new Vector2(150, 150));
@@ -51,7 +52,8 @@ public static class RewardTemplates
         tile.txtDay = Text(go, "Day", "", Top, new Vector2(0, -24), new Vector2(130, 36), 26f, Ink);
         Picture(go, "Coin", UiSprites.Coin, Center, new Vector2(0, 4), new Vector2(70, 70));
         tile.txtReward = Text(go, "Reward", "", Bottom, new Vector2(0, 28), new Vector2(130, 40), 30f, Gold, outline: Outline);
-        tile.claimedMark = Picture(go, "Claimed", UiSprites.Tick, TopRight, new Vector2(-22, -22), new Vector2(52, 52)).gameObject;
+        // On the coin's corner: at the tile's corner it covered the day's number.
+        tile.claimedMark = Picture(go, "Claimed", UiSprites.Tick, Center, new Vector2(36, -10), new Vector2(48, 48)).gameObject;
     }
 
     private static void BuildWheel(GameObject go)

@@ -1,3 +1,4 @@
+using BrightOrchard.Engine;
 using BrightOrchard.Progress;
 using BrightOrchard.Tests.Progress.Map;
 
@@ -54,6 +55,30 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal("Next reward in 24:00:00", popup.txtTimeDue!.text);
         Assert.Equal("You got 20 coins!", popup.txtReward!.text);
         Assert.Equal(1, _app.world.settings.GetInt(DailyRewards.LastRewardKey));
+    }
+
+    // The close button sticks out above the popup: the reward's dim must cover it too, so a press
+    // there while "You got ..." shows leaves the popup open and the reward's OK is the way on.
+    [Fact]
+    public void While_the_reward_shows_the_whole_popup_is_dimmed_and_its_close_button_takes_no_press()
+    {
+        _app.OpenMap(now: Claimed);
+        _app.Click("DailyRewardsButton");
+        var popup = _app.WaitPopup(MapPopupNames.DailyRewardsPopup);
+        _app.Click("ClaimButton");
+        _app.host.StepSeconds(0.5f);
+
+        var (min, size) = _app.world.Find("CloseButton")!.GetComponent<RectTransform>()!.canvasRect;
+        _app.host.Click(min + size * new System.Numerics.Vector2(0.5f, 0.95f));
+        _app.host.Step(2);
+        Assert.False(popup.GetComponent<Popup>()!.isClosing);
+
+        _app.Click("CloseRewardButton");
+        _app.host.Step(2);
+        Assert.False(popup.GetComponent<DailyRewardsInterface>()!.panelReward!.activeSelf);
+        _app.Click("CloseButton");
+        _app.host.Step(2);
+        Assert.True(popup.GetComponent<Popup>()!.isClosing);
     }
 
     [Fact]
