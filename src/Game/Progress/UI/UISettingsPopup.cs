@@ -30,4 +30,14 @@ public sealed class UISettingsPopup : Component
     }
 
     public void ButtonClickAudio() => AudioManager.instance?.ButtonClickAudio();
+
+    // The back key closes the settings as their close button does; after every update, so a panel
+    // above them (a stand-in ad, a message) takes it first.
+    protected override void LateUpdate()
+    {
+        var popup = GetComponent<Popup>();
+        if (popup == null || popup.isClosing || !world.input.UseBack()) return;
+        CloseButtonClick();
+        popup.Close();
+    }
 }

@@ -37,8 +37,10 @@ public sealed class UISettingsTests
         Assert.Equal(clicks + (opens ? 1 : 0), play.host.audio.Count("buttonClick"));
     }
 
-    [Fact]
-    public void A_press_on_the_gear_opens_the_settings_and_closing_them_hands_the_board_back()
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("back key")]
+    public void A_press_on_the_gear_opens_the_settings_and_closing_them_hands_the_board_back(string closedBy)
     {
         var (play, board, gear) = OpenReady();
         using var _ = play;
@@ -47,7 +49,12 @@ public sealed class UISettingsTests
         play.host.Step(30);
         Assert.Equal(GAME_STATE.OPENING_POPUP, board.state);
 
-        Press(play, "CloseButton");
+        if (closedBy == "back key")
+        {
+            play.world.input.PressBack();
+            play.host.Step(2);
+        }
+        else Press(play, "CloseButton");
 
         Assert.Equal(GAME_STATE.WAITING_USER_SWAP, board.state);
         Assert.True(play.world.OpenPopup("SettingsPopup(Clone)")!.isClosing);
