@@ -147,6 +147,12 @@ public sealed class Dropdown : Component
 
     protected internal override void OnDisable() => Hide();
 
+    // An open list is the topmost thing on screen: the back key closes it alone, as a click beside it does.
+    protected internal override void Update()
+    {
+        if (isExpanded && world.input.UseBack()) Hide();
+    }
+
     protected internal override void OnDestroy()
     {
         Hide();

@@ -66,6 +66,25 @@ public sealed class DropdownTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_open_list_alone_and_is_used_up()
+    {
+        var laterSawBack = false;
+        var later = new GameObject("later").AddComponent<Probe>();
+        later.onUpdate = _ => laterSawBack |= world.input.UseBack();
+        _host.Click(new Vector2(360, 640));
+
+        world.input.PressBack();
+        _host.Step();
+
+        Assert.False(_dropdown.isExpanded);
+        Assert.False(laterSawBack);
+        Assert.Empty(_changes);
+        world.input.PressBack();
+        _host.Step();
+        Assert.True(laterSawBack);
+    }
+
+    [Fact]
     public void Picking_the_chosen_option_again_raises_nothing()
     {
         _host.Click(new Vector2(360, 640));
