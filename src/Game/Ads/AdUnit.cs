@@ -39,6 +39,19 @@ public abstract class AdUnit
     /// <summary>The network the unit was initialized on.</summary>
     protected IAdMediationNetwork? network;
 
+    /// <summary>
+    /// True, after logging <paramref name="line"/>, when the manager no longer allows the show that was
+    /// due: the unit goes back to "loaded", so the ad waits for the next request.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(false, nameof(c), nameof(network))]
+    protected bool ShowNotAllowed(string line)
+    {
+        if (c != null && network != null && c.IsAdsAllowed()) return false;
+        Log(line);
+        loadStatus = LoadStatus.loaded;
+        return true;
+    }
+
     /// <summary>Whether ads may be personalised, as given at initialization.</summary>
     public bool GDPRConsent;
 

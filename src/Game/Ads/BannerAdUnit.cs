@@ -65,12 +65,7 @@ public sealed class BannerAdUnit : AdUnit
 
     protected override void _ShowAds()
     {
-        if (c == null || network == null || !c.IsAdsAllowed())
-        {
-            Log("MaxBanner NotAllowed");
-            loadStatus = LoadStatus.loaded;
-            return;
-        }
+        if (ShowNotAllowed("MaxBanner NotAllowed")) return;
         c.SetBannerOverlay(true);
         _OnAdsShowTrigger();
         Log("Show banner");

@@ -71,11 +71,8 @@ public sealed class InterstitialAdUnit : AdUnitDelayed
 
     protected override void _ShowAds()
     {
-        if (c == null || network == null || !c.IsAdsAllowed())
+        if (ShowNotAllowed("MaxInter NotAllowed"))
         {
-            Log("MaxInter NotAllowed");
-            // Not on screen after all: the loaded ad stays for the next request.
-            loadStatus = LoadStatus.loaded;
             _AdsNotShowedHandler();
             return;
         }

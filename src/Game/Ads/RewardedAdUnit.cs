@@ -76,10 +76,8 @@ public sealed class RewardedAdUnit : AdUnitDelayed
 
     protected override void _ShowAds()
     {
-        if (c == null || network == null || !c.IsAdsAllowed())
+        if (ShowNotAllowed("MaxRewarded_ NotAllowed"))
         {
-            Log("MaxRewarded_ NotAllowed");
-            loadStatus = LoadStatus.loaded;
             _AdsNotShowedHandler();
             return;
         }
